@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(TwinRoads.Bench.FrameBenchmark).Assembly).Run(args);

@@ -1,0 +1,34 @@
+using TwinRoads.Game.Scenes;
+using TwinRoads.Platform;
+using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Storage;
+
+namespace TwinRoads.Desktop;
+
+/// <summary>Runs a scene for a number of frames without a window, printing the log.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(CommandLine options, SceneRegistry scenes, string dataFolder)
+    {
+        var scene = options.Scene ?? GameScenes.Splash;
+        if (!scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"TwinRoads: no scene named '{scene}'. Scenes: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
+            return 2;
+        }
+        var log = new GameLog();
+        log.Written += entry => Console.WriteLine(entry);
+        using var store = new FileProfileStore(dataFolder, log);
+        var world = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed });
+        world.Scenes.Load(scene);
+        const float frameTime = 1f / 60f;
+        for (var i = 0; i < options.Frames; i++)
+        {
+            world.Frame(frameTime);
+            store.Tick(world.Clock.RealTime);
+        }
+        Console.WriteLine($"Ran {options.Frames} frames of '{world.Scenes.ActiveSceneName}'.");
+        return 0;
+    }
+}

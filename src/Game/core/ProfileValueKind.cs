@@ -1,0 +1,7 @@
+namespace TwinRoads.Game.Core;
+
+public enum ProfileValueKind
+{
+    Int,
+    Float,
+}

@@ -1,0 +1,26 @@
+using TwinRoads.Platform.Scenes;
+
+namespace TwinRoads.Game.Scenes;
+
+/// <summary>The scenes of both lines of play and their build lists.</summary>
+public static class GameScenes
+{
+    public const string MotorbikeLine = "motorbike";
+    public const string CarLine = "car";
+
+    /// <summary>The first scene of the program.</summary>
+    public const string Splash = "Splash";
+
+    public static readonly IReadOnlyList<string> MotorbikeBuildList = [Splash, "Main_Menu", "Geraj", "TimeTrail", "Endless", "Fiting"];
+
+    public static readonly IReadOnlyList<string> CarBuildList = [Splash, "MainMenu", "GamePlay", "cityGameplay", "NightGameplay"];
+
+    /// <summary>A registry with both build lists and every scene builder the game has.</summary>
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry();
+        registry.DefineLine(MotorbikeLine, [.. MotorbikeBuildList]);
+        registry.DefineLine(CarLine, [.. CarBuildList]);
+        return registry;
+    }
+}

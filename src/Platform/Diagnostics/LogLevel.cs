@@ -1,0 +1,8 @@
+namespace TwinRoads.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Storage;
+
+namespace TwinRoads.Platform.Hosting;
+
+/// <summary>
+/// Runs a world without a window at a fixed frame time, with scripted input, a profile store in
+/// its own temporary folder and handler faults rethrown. Tests and the headless command line use it.
+/// </summary>
+public sealed class HeadlessRunner : IDisposable
+{
+    public const string TestSceneName = "(test scene)";
+
+    private readonly bool ownsFolder;
+    private FileProfileStore store;
+    private SceneBuilder? testBuilder;
+
+    /// <param name="scenes">The registered scenes; a fresh registry when null.</param>
+    /// <param name="dataFolder">Where the profile lives; a new temporary folder, removed on dispose, when null.</param>
+    /// <param name="seed">Seed of the world's random source.</param>
+    public HeadlessRunner(SceneRegistry? scenes = null, string? dataFolder = null, int seed = 1)
+    {
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("twinroads-").FullName;
+        Log = new GameLog();
+        Scenes = scenes ?? new SceneRegistry();
+        store = new FileProfileStore(DataFolder, Log);
+        World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, RethrowFaults = true });
+    }
+
+    public World World { get; }
+
+    public GameLog Log { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public IProfileStore Profile => World.Profile;
+
+    public InputState Input => World.Input;
+
+    public string DataFolder { get; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Loads a registered scene and runs the frame on which it completes.</summary>
+    public void Load(string sceneName)
+    {
+        var load = World.Scenes.Load(sceneName);
+        if (load.IsDone)
+        {
+            throw new InvalidOperationException($"Scene '{sceneName}' could not be loaded: {LastLogLine()}");
+        }
+        Step();
+    }
+
+    /// <summary>Builds a scene in the test and loads it.</summary>
+    public void Build(SceneBuilder builder)
+    {
+        if (testBuilder is null)
+        {
+            Scenes.Register(TestSceneName, scene => testBuilder!(scene));
+        }
+        testBuilder = builder;
+        Load(TestSceneName);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Frame(FrameTime);
+            store.Tick(World.Clock.RealTime);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="gameSeconds"/> of game time have passed.</summary>
+    public void StepSeconds(float gameSeconds)
+    {
+        if (World.Clock.TimeScale == 0f && gameSeconds > 0f)
+        {
+            throw new InvalidOperationException("Game time does not pass while the time scale is 0; step frames instead.");
+        }
+        var end = World.Clock.GameTime + gameSeconds - 1e-9;
+        while (World.Clock.GameTime < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; returns the frames it took.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var frames = 0; frames < maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+            Step();
+        }
+        if (condition())
+        {
+            return maxFrames;
+        }
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
+    public void Hold(Key key) => Input.SetKey(key, true);
+
+    public void Release(Key key) => Input.SetKey(key, false);
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void Tap(Key key)
+    {
+        Hold(key);
+        Step();
+        Release(key);
+    }
+
+    public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);
+
+    /// <summary>Presses and releases the pointer on the named active object during the next frame.</summary>
+    public void Press(string objectName)
+    {
+        var target = FindOrThrow(objectName);
+        World.PostPointer(target, PointerAction.Down, default);
+        World.PostPointer(target, PointerAction.Up, default);
+        World.PostPointer(target, PointerAction.Click, default);
+        Step();
+    }
+
+    /// <summary>Puts the pointer down on the named object, for held on-screen controls.</summary>
+    public void PointerDown(string objectName) => World.PostPointer(FindOrThrow(objectName), PointerAction.Down, default);
+
+    public void PointerUp(string objectName) => World.PostPointer(FindOrThrow(objectName), PointerAction.Up, default);
+
+    public void Tilt(Vector3 acceleration) => Input.Acceleration = acceleration;
+
+    /// <summary>Closes the profile store and opens it again from disk, as a restart of the program would.</summary>
+    public void RestartProfile()
+    {
+        store.Dispose();
+        store = new FileProfileStore(DataFolder, Log);
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind harms nothing.
+            }
+        }
+    }
+
+    private SceneObject FindOrThrow(string name) =>
+        World.Find(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    private string LastLogLine() => Log.Entries.Count > 0 ? Log.Entries[^1].Text : "(no log line)";
+}

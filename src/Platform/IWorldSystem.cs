@@ -1,0 +1,20 @@
+namespace TwinRoads.Platform;
+
+/// <summary>An engine subsystem that takes part in the frame: physics, visibility and the like.</summary>
+public interface IWorldSystem
+{
+    /// <summary>After the physics-step handlers of one fixed step.</summary>
+    void PhysicsStep(float stepLength)
+    {
+    }
+
+    /// <summary>After deferred destruction, at the end of the frame.</summary>
+    void EndOfFrame()
+    {
+    }
+
+    /// <summary>After the old scene's objects are gone, before the new scene is built.</summary>
+    void SceneUnloaded()
+    {
+    }
+}

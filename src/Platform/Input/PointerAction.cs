@@ -1,0 +1,8 @@
+namespace TwinRoads.Platform.Input;
+
+public enum PointerAction
+{
+    Down,
+    Up,
+    Click,
+}

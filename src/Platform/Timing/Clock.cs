@@ -1,0 +1,64 @@
+namespace TwinRoads.Platform.Timing;
+
+/// <summary>
+/// Game and real time. Game time advances by the real frame time, capped at
+/// <see cref="MaxFrameTime"/>, times <see cref="TimeScale"/>.
+/// </summary>
+public sealed class Clock
+{
+    public const float PhysicsStepLength = 0.02f;
+    public const float MaxFrameTime = 0.1f;
+    public const int MaxStepsPerFrame = 8;
+
+    private float timeScale = 1f;
+    private float frameTime;
+    private double sceneLoadedAt;
+
+    /// <summary>Multiplies the passage of game time; 0 freezes physics, delayed calls and routine waits.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be a finite number of at least 0.");
+            }
+            timeScale = value;
+        }
+    }
+
+    /// <summary>Game seconds this frame; inside a physics step, the step length.</summary>
+    public float FrameTime => InPhysicsStep ? PhysicsStepLength : frameTime;
+
+    /// <summary>Real seconds this frame, capped, not scaled.</summary>
+    public float UnscaledFrameTime { get; private set; }
+
+    /// <summary>Game seconds since the world started.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Game seconds since the current scene finished loading.</summary>
+    public float TimeSinceSceneLoad => (float)(GameTime - sceneLoadedAt);
+
+    /// <summary>Real seconds since the world started, not capped or scaled.</summary>
+    public double RealTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public bool InPhysicsStep { get; internal set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0f)
+        {
+            realDelta = 0f;
+        }
+        RealTime += realDelta;
+        UnscaledFrameTime = MathF.Min(realDelta, MaxFrameTime);
+        frameTime = UnscaledFrameTime * timeScale;
+        GameTime += frameTime;
+        FrameCount++;
+    }
+
+    internal void MarkSceneLoaded() => sceneLoadedAt = GameTime;
+}

@@ -1,0 +1,9 @@
+namespace TwinRoads.Platform.Timing;
+
+public enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Until,
+}
