@@ -19,13 +19,15 @@ internal static class Approx
     }
 
     /// <summary>Same rotation, whichever sign the quaternions have.</summary>
-    public static void SameRotation(Quaternion expected, Quaternion actual, double toleranceDegrees = 1e-3)
+    public static void SameRotation(Quaternion expected, Quaternion actual, float toleranceDegrees = 1e-3f)
     {
-        var dot = ((double)expected.X * actual.X) + ((double)expected.Y * actual.Y) + ((double)expected.Z * actual.Z) + ((double)expected.W * actual.W);
-        var lengths = Math.Sqrt(Quaternion.Dot(expected, expected) * (double)Quaternion.Dot(actual, actual));
-        var degrees = 2d * Math.Acos(Math.Min(1d, Math.Abs(dot) / lengths)) * 180d / Math.PI;
+        // For nearby unit quaternions the chord is half the turn between them in radians.
+        var chord = MathF.Min(Vector4.Distance(AsVector(expected), AsVector(actual)), Vector4.Distance(AsVector(expected), -AsVector(actual)));
+        var degrees = 2f * chord * 180f / MathF.PI;
         Assert.True(degrees <= toleranceDegrees, $"Expected {expected} but got {actual}, {degrees}° apart.");
     }
 
     public static void UnitLength(Quaternion q) => Assert.InRange(q.Length(), 1f - 1e-5f, 1f + 1e-5f);
+
+    private static Vector4 AsVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 }

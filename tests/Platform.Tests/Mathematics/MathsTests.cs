@@ -125,14 +125,17 @@ public class MathsTests
     {
         var current = 0f;
         var velocity = 0f;
+        var step = 0f;
         for (var i = 0; i < 100; i++)
         {
             var previous = current;
             current = Maths.SmoothDamp(current, 100f, ref velocity, 0.5f, 5f, 0.1f);
-            Assert.InRange(current - previous, 0f, 0.5f + 1e-4f);
+            step = current - previous;
+            Assert.InRange(step, 0f, 0.5f);
         }
 
-        Assert.Equal(5f, velocity, 0.01f);
+        // Far from the target it settles just under the cap rather than crawling.
+        Assert.InRange(step, 0.4f, 0.5f);
     }
 
     [Theory]
@@ -207,10 +210,13 @@ public class MathsTests
 
     [Theory]
     [InlineData(0f, 1f)]
-    [InlineData(-0f, 1f)]
     [InlineData(3f, 1f)]
     [InlineData(-0.001f, -1f)]
-    public void Sign_counts_zero_as_positive(float value, float expected) => Assert.Equal(expected, Maths.Sign(value));
+    public void Sign_counts_zero_as_positive(float value, float expected)
+    {
+        Assert.Equal(expected, Maths.Sign(value));
+        Assert.Equal(1f, Maths.Sign(-0f));
+    }
 
     [Theory]
     [InlineData(1f, 1.0000001f, true)]

@@ -99,7 +99,7 @@ public class VectorsTests
         {
             var previous = current;
             current = Vectors.SmoothDamp(current, new Vector3(60f, 0f, 80f), ref velocity, 0.5f, 5f, 0.1f);
-            Assert.InRange(Vector3.Distance(previous, current), 0f, 0.5f + 1e-4f);
+            Assert.InRange(Vector3.Distance(previous, current), 0f, 0.5f + 1e-5f);
         }
     }
 
