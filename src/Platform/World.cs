@@ -4,6 +4,7 @@ using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Mathematics;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.Timing;
@@ -28,6 +29,7 @@ public sealed class World
     private readonly List<PendingPointer> pointerBatch = [];
     private readonly HashSet<SceneObject> kept = [];
     private double physicsAccumulator;
+    private PhysicsWorld? physics;
     private bool anyObjectDestroyed;
 
     public World(WorldOptions options)
@@ -67,6 +69,9 @@ public sealed class World
     /// <summary>Every object in the world, in the order it was added.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>The rigid-body simulation, made and registered on first use.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
+
     internal Lifecycle Lifecycle { get; }
 
     public void AddSystem(IWorldSystem system) => systems.Add(system);
@@ -84,6 +89,10 @@ public sealed class World
         RunDestroyTimers();
         Calls.RunDue();
         Routines.RunDue();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].BeforeLateFrameTicks();
+        }
         Lifecycle.RunLateFrameTicks();
         DestroyPending();
         for (var i = 0; i < systems.Count; i++)

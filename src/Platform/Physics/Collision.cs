@@ -3,7 +3,10 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Physics;
 
-/// <summary>What a behaviour learns about a collision: the other collider and where they touch.</summary>
+/// <summary>
+/// What a behaviour learns about a collision: the other collider and where they touch.
+/// One instance per touching pair and side is reused every step; copy what you keep.
+/// </summary>
 public sealed class Collision
 {
     private readonly List<ContactPoint> contacts = [];
@@ -16,8 +19,13 @@ public sealed class Collision
     /// <summary>The other collider's object.</summary>
     public SceneObject Object => Collider.Object;
 
+    /// <summary>The other collider's body, if it has one.</summary>
+    public RigidBody? RigidBody => Collider.AttachedBody;
+
+    /// <summary>The contact points of the last step; empty in an exit.</summary>
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
+    /// <summary>The other side's velocity relative to this side's, at the first contact point.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
     internal List<ContactPoint> ContactList => contacts;

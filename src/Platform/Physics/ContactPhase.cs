@@ -1,0 +1,8 @@
+namespace TwinRoads.Platform.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
