@@ -9,13 +9,19 @@ internal sealed class CommandLine
         TwinRoads: two 3D driving games in one program.
 
         Usage: TwinRoads [options]
-          --help            show this text
-          --scene NAME      start on the scene NAME instead of the splash
-          --headless        run without a window (with --frames)
-          --frames N        with --headless: run N frames of 1/60 s, then exit
-          --profile DIR     keep the profile, settings, logs and screenshots in DIR
-          --seed N          seed of the game's random source
-          --dev             enable development shortcuts
+          --help              show this text
+          --scene NAME        start on the scene NAME instead of the splash
+          --headless          run without a window (with --frames)
+          --frames N          with --headless: run N frames of 1/60 s, then exit
+          --profile DIR       keep the profile, settings, logs and screenshots in DIR
+          --seed N            seed of the game's random source
+          --dev               enable development shortcuts
+          --mute              start with the sound off
+          --window WxH        open the window at W x H pixels instead of 1280x720
+          --autoplay SECONDS  let a seeded bot press buttons and drive for SECONDS, then
+                              print one line of frame statistics and exit (non-zero when
+                              an exception was logged)
+          --screenshot FILE   with --autoplay: save the last frame as a PNG picture
         """;
 
     public bool Help { get; private set; }
@@ -31,6 +37,17 @@ internal sealed class CommandLine
     public int Seed { get; private set; } = 1;
 
     public bool Dev { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    /// <summary>Seconds of bot play; null for a normal run.</summary>
+    public float? Autoplay { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
 
     /// <summary>Parses the arguments; the error is null on success.</summary>
     public static (CommandLine Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -50,6 +67,35 @@ internal sealed class CommandLine
                     break;
                 case "--dev":
                     options.Dev = true;
+                    break;
+                case "--mute":
+                    options.Mute = true;
+                    break;
+                case "--autoplay":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f) || float.IsInfinity(seconds))
+                    {
+                        return (options, "--autoplay needs a number of seconds above 0");
+                    }
+                    options.Autoplay = seconds;
+                    break;
+                case "--window":
+                    var size = Value()?.Split('x');
+                    if (size is not { Length: 2 }
+                        || !int.TryParse(size[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                        || !int.TryParse(size[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                        || width < 320 || height < 180)
+                    {
+                        return (options, "--window needs a size such as 1280x720, at least 320x180");
+                    }
+                    options.WindowWidth = width;
+                    options.WindowHeight = height;
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Value();
+                    if (string.IsNullOrEmpty(options.Screenshot))
+                    {
+                        return (options, "--screenshot needs a file name");
+                    }
                     break;
                 case "--scene":
                     options.Scene = Value();
@@ -82,6 +128,10 @@ internal sealed class CommandLine
                 default:
                     return (options, $"unknown option '{arg}'");
             }
+        }
+        if (options.Screenshot is not null && options.Autoplay is null)
+        {
+            return (options, "--screenshot is taken at the end of an --autoplay run");
         }
         return (options, null);
     }

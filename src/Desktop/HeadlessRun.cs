@@ -3,6 +3,7 @@ using TwinRoads.Platform;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Desktop;
 
@@ -23,12 +24,15 @@ internal static class HeadlessRun
         var world = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed });
         world.Scenes.Load(scene);
         const float frameTime = 1f / 60f;
-        for (var i = 0; i < options.Frames; i++)
+        var window = UiWorld.Of(world).Window;
+        var frames = 0;
+        while (frames < options.Frames && !window.QuitRequested)
         {
             world.Frame(frameTime);
             store.Tick(world.Clock.RealTime);
+            frames++;
         }
-        Console.WriteLine($"Ran {options.Frames} frames of '{world.Scenes.ActiveSceneName}'.");
+        Console.WriteLine($"Ran {frames} frames of '{world.Scenes.ActiveSceneName}'.");
         return 0;
     }
 }

@@ -14,9 +14,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (!options.Headless)
-{
-    Console.Error.WriteLine("TwinRoads: the window is not available in this build yet; use --headless --scene NAME.");
-    return 2;
-}
-return HeadlessRun.Run(options, GameScenes.CreateRegistry(), ProfileStoreFolder.Resolve(options.ProfileFolder));
+var dataFolder = ProfileStoreFolder.Resolve(options.ProfileFolder);
+return options.Headless
+    ? HeadlessRun.Run(options, GameScenes.CreateRegistry(), dataFolder)
+    : DesktopHost.Run(options, GameScenes.CreateRegistry(), dataFolder);

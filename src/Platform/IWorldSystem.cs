@@ -8,6 +8,11 @@ public interface IWorldSystem
     {
     }
 
+    /// <summary>After delayed calls and routines, before the late frame ticks (the animation limb pass).</summary>
+    void BeforeLateFrameTicks()
+    {
+    }
+
     /// <summary>After deferred destruction, at the end of the frame.</summary>
     void EndOfFrame()
     {

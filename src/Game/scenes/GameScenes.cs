@@ -11,6 +11,9 @@ public static class GameScenes
     /// <summary>The first scene of the program.</summary>
     public const string Splash = "Splash";
 
+    /// <summary>The launcher, where the player picks a line; the splash moves on to it.</summary>
+    public const string Launcher = "Mainmenu";
+
     public static readonly IReadOnlyList<string> MotorbikeBuildList = [Splash, "Main_Menu", "Geraj", "TimeTrail", "Endless", "Fiting"];
 
     public static readonly IReadOnlyList<string> CarBuildList = [Splash, "MainMenu", "GamePlay", "cityGameplay", "NightGameplay"];
@@ -21,6 +24,8 @@ public static class GameScenes
         var registry = new SceneRegistry();
         registry.DefineLine(MotorbikeLine, [.. MotorbikeBuildList]);
         registry.DefineLine(CarLine, [.. CarBuildList]);
+        registry.Register(Splash, SplashScene.Build);
+        registry.Register(Launcher, MainmenuScene.Build);
         return registry;
     }
 }

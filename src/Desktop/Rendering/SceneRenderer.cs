@@ -1,0 +1,395 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinRoads.Desktop.UI;
+using TwinRoads.Platform.Mathematics;
+using TwinRoads.Platform.Rendering;
+using EngineCamera = TwinRoads.Platform.Rendering.Camera;
+using EngineMaterial = TwinRoads.Platform.Rendering.Material;
+
+namespace TwinRoads.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the live cameras see: opaque renderers batched by material and mesh (instanced when
+/// they share both), then transparent ones back to front, then particles, trails and scene labels.
+/// Every list and array is kept between frames, so a steady scene draws without allocating.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Comparison<DrawItem> ByBatch = static (a, b) =>
+        a.MaterialId != b.MaterialId ? a.MaterialId.CompareTo(b.MaterialId) : a.MeshId.CompareTo(b.MeshId);
+
+    private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly LitShader shader = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly TextDrawer text;
+    private readonly Dictionary<EngineMaterial, int> materialIds = [];
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> transparent = [];
+    private readonly List<EngineCamera> cameras = [];
+    private readonly Light[] directional = new Light[LitShader.MaxDirectionalLights];
+    private readonly Light[] points = new Light[LitShader.MaxPointLights];
+    private readonly Texture2D whiteTexture;
+    private readonly Texture2D particleTexture;
+    private Matrix4x4[] transforms = new Matrix4x4[256];
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(TextDrawer text)
+    {
+        this.text = text;
+        material = Raylib.LoadMaterialDefault();
+        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        particleTexture = MakeParticleTexture();
+    }
+
+    /// <summary>Renderers drawn and GPU draw calls made for them in the last frame.</summary>
+    public (int Renderers, int Batches) LastFrame { get; private set; }
+
+    public void Draw(RenderWorld scene, Vector2 screen)
+    {
+        cameras.Clear();
+        cameras.AddRange(scene.Cameras);
+        cameras.Sort(ByDepth);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new Color(18, 22, 30, 255));
+            return;
+        }
+        var drawn = 0;
+        var batches = 0;
+        var first = true;
+        foreach (var camera in cameras)
+        {
+            if (!camera.IsLive)
+            {
+                continue;
+            }
+            camera.Aspect = screen.Y > 0f ? screen.X / screen.Y : camera.Aspect;
+            if (first || camera.ClearsColour)
+            {
+                Raylib.ClearBackground(Colours.ToColor(camera.ClearColour));
+            }
+            first = false;
+            var (items, calls) = DrawCamera(scene, camera);
+            drawn += items;
+            batches += calls;
+            DrawLabels(scene, camera, screen);
+        }
+        LastFrame = (drawn, batches);
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        Raylib.UnloadTexture(particleTexture);
+    }
+
+    private static Texture2D MakeParticleTexture()
+    {
+        const int size = 32;
+        var image = Raylib.GenImageColor(size, size, Color.Blank);
+        var pixels = (Color*)image.Data;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var fall = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                pixels[(y * size) + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(fall * fall * 255f));
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private (int Items, int Calls) DrawCamera(RenderWorld scene, EngineCamera camera)
+    {
+        var eye = camera.Node.Position;
+        var forward = camera.Node.Forward;
+        var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(camera.Node.Up), camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Maths.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
+        var (dirCount, pointCount) = PickLights(scene, eye);
+        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), camera.Fog);
+        Collect(scene, camera, eye);
+        var calls = DrawOpaque();
+        calls += DrawTransparent();
+        DrawParticles(scene, view);
+        DrawTrails(scene, eye);
+        Raylib.EndMode3D();
+        return (opaque.Count + transparent.Count, calls);
+    }
+
+    private (int Directional, int Points) PickLights(RenderWorld scene, Vector3 eye)
+    {
+        var dirCount = 0;
+        var pointCount = 0;
+        foreach (var light in scene.Lights)
+        {
+            if (!light.IsLive || light.Intensity <= 0f)
+            {
+                continue;
+            }
+            if (light.Kind == LightKind.Directional)
+            {
+                if (dirCount < directional.Length)
+                {
+                    directional[dirCount++] = light;
+                }
+                continue;
+            }
+            // Keep the point lights nearest the eye: they are the ones that show.
+            var distance = Vector3.DistanceSquared(light.Node.Position, eye);
+            if (pointCount < points.Length)
+            {
+                points[pointCount++] = light;
+                continue;
+            }
+            var farthest = 0;
+            for (var i = 1; i < pointCount; i++)
+            {
+                if (Vector3.DistanceSquared(points[i].Node.Position, eye) > Vector3.DistanceSquared(points[farthest].Node.Position, eye))
+                {
+                    farthest = i;
+                }
+            }
+            if (Vector3.DistanceSquared(points[farthest].Node.Position, eye) > distance)
+            {
+                points[farthest] = light;
+            }
+        }
+        return (dirCount, pointCount);
+    }
+
+    private void Collect(RenderWorld scene, EngineCamera camera, Vector3 eye)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var volume = camera.ViewVolume;
+        foreach (var renderer in scene.Renderers)
+        {
+            if (!renderer.IsLive)
+            {
+                continue;
+            }
+            var world = Transforms.WorldMatrix(renderer.Node);
+            var bounds = renderer.Mesh.Bounds.Transformed(world);
+            if (!volume.Intersects(bounds))
+            {
+                continue;
+            }
+            var mat = renderer.Material;
+            if (!materialIds.TryGetValue(mat, out var materialId))
+            {
+                materialId = materialIds.Count + 1;
+                materialIds.Add(mat, materialId);
+            }
+            var item = new DrawItem
+            {
+                MaterialId = materialId,
+                MeshId = meshes.Get(renderer.Mesh).Id,
+                Mesh = renderer.Mesh,
+                Material = mat,
+                Transform = GlFrame.ToGl(world),
+                Distance = Vector3.DistanceSquared(bounds.Center, eye),
+            };
+            if (mat.Transparent || mat.Colour.A < 1f)
+            {
+                transparent.Add(item);
+            }
+            else
+            {
+                opaque.Add(item);
+            }
+        }
+    }
+
+    private int DrawOpaque()
+    {
+        opaque.Sort(ByBatch);
+        var calls = 0;
+        var start = 0;
+        while (start < opaque.Count)
+        {
+            var end = start + 1;
+            while (end < opaque.Count && opaque[end].MaterialId == opaque[start].MaterialId && opaque[end].MeshId == opaque[start].MeshId)
+            {
+                end++;
+            }
+            DrawRun(opaque, start, end);
+            calls++;
+            start = end;
+        }
+        return calls;
+    }
+
+    private int DrawTransparent()
+    {
+        if (transparent.Count == 0)
+        {
+            return 0;
+        }
+        transparent.Sort(BackToFront);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            DrawRun(transparent, i, i + 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        return transparent.Count;
+    }
+
+    private void DrawRun(List<DrawItem> items, int start, int end)
+    {
+        var first = items[start];
+        var count = end - start;
+        var instanced = count > 1;
+        var source = first.Material;
+        material.Shader = instanced ? shader.Instanced : shader.Single;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToColor(source.Colour);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = source.MainTexture is null ? whiteTexture : textures.Get(source.MainTexture);
+        shader.SetSurface(instanced, source);
+        var twoSided = source.DoubleSided || first.Mesh.IsDynamic;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        var gpu = meshes.Get(first.Mesh).Mesh;
+        if (instanced)
+        {
+            if (transforms.Length < count)
+            {
+                transforms = new Matrix4x4[count * 2];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                transforms[i] = items[start + i].Transform;
+            }
+            fixed (Matrix4x4* data = transforms)
+            {
+                Raylib.DrawMeshInstanced(gpu, material, data, count);
+            }
+        }
+        else
+        {
+            Raylib.DrawMesh(gpu, material, first.Transform);
+        }
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawParticles(RenderWorld scene, Camera3D view)
+    {
+        if (scene.Emitters.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var emitter in scene.Emitters)
+        {
+            if (emitter.Count == 0)
+            {
+                continue;
+            }
+            if (emitter.Additive)
+            {
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
+            foreach (ref readonly var particle in emitter.Particles)
+            {
+                Raylib.DrawBillboard(view, particleTexture, GlFrame.ToGl(particle.Position), particle.Size, Colours.ToColor(particle.Colour));
+            }
+            if (emitter.Additive)
+            {
+                Raylib.EndBlendMode();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawTrails(RenderWorld scene, Vector3 eye)
+    {
+        if (scene.Trails.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var trail in scene.Trails)
+        {
+            if (trail.Count < 2)
+            {
+                continue;
+            }
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i + 1 < trail.Count; i++)
+            {
+                var a = trail.PointAt(i);
+                var b = trail.PointAt(i + 1);
+                var along = b - a;
+                var side = Vector3.Cross(along, eye - a);
+                side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+                var sa = side * (trail.WidthAt(i) * 0.5f);
+                var sb = side * (trail.WidthAt(i + 1) * 0.5f);
+                var ca = Colours.ToColor(trail.ColourAt(i));
+                var cb = Colours.ToColor(trail.ColourAt(i + 1));
+                Vertex(a - sa, ca);
+                Vertex(a + sa, ca);
+                Vertex(b + sb, cb);
+                Vertex(a - sa, ca);
+                Vertex(b + sb, cb);
+                Vertex(b - sb, cb);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 engine, Color colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex3f(engine.X, engine.Y, -engine.Z);
+    }
+
+    private void DrawLabels(RenderWorld scene, EngineCamera camera, Vector2 screen)
+    {
+        var tan = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad * 0.5f);
+        foreach (var label in scene.Labels)
+        {
+            if (!label.IsLive || label.Text.Length == 0)
+            {
+                continue;
+            }
+            var at = camera.WorldToScreenPoint(label.Node.Position, screen);
+            if (at.Z <= camera.NearClip || at.Z >= camera.FarClip)
+            {
+                continue;
+            }
+            var pixels = label.Size * screen.Y / (2f * tan * at.Z);
+            if (pixels < 4f)
+            {
+                continue;
+            }
+            var fade = camera.Fog.AmountAt(at.Z);
+            var colour = Colour.Lerp(label.Colour, camera.Fog.Colour.WithAlpha(label.Colour.A), fade);
+            text.DrawCentred(label.Text, new Vector2(at.X, at.Y), pixels, colour, label.Alignment, shadow: true);
+        }
+    }
+}

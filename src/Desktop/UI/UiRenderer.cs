@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinRoads.Desktop.Rendering;
+using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.UI;
+
+namespace TwinRoads.Desktop.UI;
+
+/// <summary>Draws the laid-out UI elements back to front over the 3D picture.</summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly TextDrawer text;
+    private readonly TextureCache textures = new();
+
+    public UiRenderer(TextDrawer text) => this.text = text;
+
+    public void Draw(UiWorld ui)
+    {
+        var elements = ui.DrawOrder;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var element = elements[i];
+            if (!element.IsLive)
+            {
+                continue;
+            }
+            var button = element.Object.GetComponentInParent<UiButton>();
+            var tint = button?.Tint ?? Colour.White;
+            var rect = element.Rect;
+            if (button is { IsPressed: true })
+            {
+                rect = Shrink(rect, button.PressedScale);
+            }
+            switch (element)
+            {
+                case UiImage image:
+                    DrawImage(image, rect, image.Colour * tint);
+                    break;
+                case UiText label when label.Text.Length > 0:
+                    text.Draw(label.Text, rect, label.FontSize * element.PixelScale, label.Colour * tint, label.Alignment, label.Shadow);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose() => textures.Dispose();
+
+    private static ScreenRect Shrink(ScreenRect rect, float scale)
+    {
+        var size = rect.Size * scale;
+        var centre = rect.Center;
+        return new ScreenRect(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
+    }
+
+    private void DrawImage(UiImage image, ScreenRect rect, Colour colour)
+    {
+        if (colour.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        var tint = Colours.ToColor(colour);
+        if (image.FillMethod == FillMethod.Radial)
+        {
+            var (start, end) = image.RadialFill();
+            var radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+            // The library's angles run clockwise from the right; ours from the top, turned by the rotation.
+            var turn = image.Rotation - 90f;
+            Raylib.DrawCircleSector(rect.Center, radius, start + turn, end + turn, 48, tint);
+            return;
+        }
+        var shown = image.FillMethod == FillMethod.Horizontal ? image.HorizontalFill(rect) : rect;
+        if (shown.Width <= 0f)
+        {
+            return;
+        }
+        var target = new Rectangle(shown.X, shown.Y, shown.Width, shown.Height);
+        if (image.Texture is not null)
+        {
+            var texture = textures.Get(image.Texture);
+            var fraction = rect.Width > 0f ? shown.Width / rect.Width : 1f;
+            var sourceX = image.FillFromRight ? texture.Width * (1f - fraction) : 0f;
+            var source = new Rectangle(sourceX, 0f, texture.Width * fraction, texture.Height);
+            DrawRotated(texture, source, target, image, tint);
+            return;
+        }
+        if (image.Rotation != 0f)
+        {
+            var pivot = image.PivotPoint - shown.Min;
+            Raylib.DrawRectanglePro(new Rectangle(image.PivotPoint.X, image.PivotPoint.Y, shown.Width, shown.Height), pivot, image.Rotation, tint);
+            return;
+        }
+        var radiusPixels = image.CornerRadius * image.PixelScale;
+        if (radiusPixels > 0.5f)
+        {
+            var roundness = Math.Clamp(radiusPixels * 2f / MathF.Min(shown.Width, shown.Height), 0f, 1f);
+            Raylib.DrawRectangleRounded(target, roundness, 8, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(target, tint);
+        }
+    }
+
+    private static void DrawRotated(Texture2D texture, Rectangle source, Rectangle target, UiImage image, Color tint)
+    {
+        if (image.Rotation == 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
+            return;
+        }
+        var pivot = image.PivotPoint - new Vector2(target.X, target.Y);
+        var placed = new Rectangle(image.PivotPoint.X, image.PivotPoint.Y, target.Width, target.Height);
+        Raylib.DrawTexturePro(texture, source, placed, pivot, image.Rotation, tint);
+    }
+}

@@ -1,0 +1,8 @@
+namespace TwinRoads.Platform.Animation;
+
+public enum ParameterKind
+{
+    Bool,
+    Float,
+    Trigger,
+}

@@ -1,0 +1,20 @@
+using TwinRoads.Platform.Behaviours;
+
+namespace TwinRoads.Platform.Rendering;
+
+/// <summary>A light; it shines while it is live (enabled and its object active).</summary>
+public sealed class Light : Behaviour
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Distance at which a point light has faded out.</summary>
+    public float Range { get; set; } = 10f;
+
+    protected internal override void OnActivate() => RenderWorld.Of(World).Lights.Add(this);
+
+    protected internal override void OnDeactivate() => RenderWorld.Of(World).Lights.Remove(this);
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+
+namespace TwinRoads.Platform.Rendering;
+
+/// <summary>The shared built-in meshes: box and sphere of size 1, cylinder and capsule 1 wide and 2 tall, cone 1 wide and 1 tall, plane 10 × 10.</summary>
+public static class PrimitiveMeshes
+{
+    private const int Slices = 20;
+    private const int Rings = 12;
+
+    private static readonly Mesh[] Shared =
+    [
+        Finish(BuildBox(), PrimitiveShape.Box),
+        Finish(BuildSphere(), PrimitiveShape.Sphere),
+        Finish(BuildCylinder(), PrimitiveShape.Cylinder),
+        Finish(BuildCapsule(), PrimitiveShape.Capsule),
+        Finish(BuildCone(), PrimitiveShape.Cone),
+        Finish(BuildPlane(), PrimitiveShape.Plane),
+    ];
+
+    public static Mesh Get(PrimitiveShape shape) => Shared[(int)shape];
+
+    private static Mesh Finish(MeshBuilder builder, PrimitiveShape shape)
+    {
+        var mesh = builder.ToMesh(shape.ToString());
+        return new Mesh(mesh.Name)
+        {
+            Shape = shape,
+            Vertices = mesh.Vertices,
+            Normals = mesh.Normals,
+            Uvs = mesh.Uvs,
+            Triangles = mesh.Triangles,
+        };
+    }
+
+    private static MeshBuilder BuildBox()
+    {
+        var b = new MeshBuilder();
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var centre = n * 0.5f;
+            var first = b.Count;
+            b.Add(centre - (u * 0.5f) - (v * 0.5f), n, new Vector2(0f, 0f));
+            b.Add(centre + (u * 0.5f) - (v * 0.5f), n, new Vector2(1f, 0f));
+            b.Add(centre + (u * 0.5f) + (v * 0.5f), n, new Vector2(1f, 1f));
+            b.Add(centre - (u * 0.5f) + (v * 0.5f), n, new Vector2(0f, 1f));
+            b.Quad(first, first + 1, first + 2, first + 3);
+        }
+        return b;
+    }
+
+    private static MeshBuilder BuildSphere()
+    {
+        var b = new MeshBuilder();
+        AddLatLong(b, 0.5f, 0f, 0f, MathF.PI, Rings);
+        return b;
+    }
+
+    private static MeshBuilder BuildCapsule()
+    {
+        var b = new MeshBuilder();
+        AddLatLong(b, 0.5f, 0.5f, 0f, MathF.PI / 2f, Rings / 2);
+        AddLatLong(b, 0.5f, -0.5f, MathF.PI / 2f, MathF.PI, Rings / 2);
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        return b;
+    }
+
+    private static MeshBuilder BuildCylinder()
+    {
+        var b = new MeshBuilder();
+        AddSide(b, 0.5f, 0.5f, -1f, 1f);
+        AddCap(b, 0.5f, 1f, 1f);
+        AddCap(b, 0.5f, -1f, -1f);
+        return b;
+    }
+
+    private static MeshBuilder BuildCone()
+    {
+        var b = new MeshBuilder();
+        AddSide(b, 0.5f, 0f, -0.5f, 0.5f);
+        AddCap(b, 0.5f, -0.5f, -1f);
+        return b;
+    }
+
+    private static MeshBuilder BuildPlane()
+    {
+        var b = new MeshBuilder();
+        b.Add(new Vector3(-5f, 0f, -5f), Vector3.UnitY, new Vector2(0f, 0f));
+        b.Add(new Vector3(5f, 0f, -5f), Vector3.UnitY, new Vector2(1f, 0f));
+        b.Add(new Vector3(5f, 0f, 5f), Vector3.UnitY, new Vector2(1f, 1f));
+        b.Add(new Vector3(-5f, 0f, 5f), Vector3.UnitY, new Vector2(0f, 1f));
+        b.Quad(0, 1, 2, 3);
+        return b;
+    }
+
+    /// <summary>A band of a sphere between two polar angles, centred at height <paramref name="y"/>.</summary>
+    private static void AddLatLong(MeshBuilder b, float radius, float y, float fromPolar, float toPolar, int rings)
+    {
+        var first = b.Count;
+        for (var r = 0; r <= rings; r++)
+        {
+            var polar = fromPolar + ((toPolar - fromPolar) * r / rings);
+            for (var s = 0; s <= Slices; s++)
+            {
+                var azimuth = 2f * MathF.PI * s / Slices;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                b.Add((n * radius) + new Vector3(0f, y, 0f), n, new Vector2((float)s / Slices, (float)r / rings));
+            }
+        }
+        for (var r = 0; r < rings; r++)
+        {
+            for (var s = 0; s < Slices; s++)
+            {
+                var a = first + (r * (Slices + 1)) + s;
+                var c = a + Slices + 1;
+                b.Quad(a, a + 1, c + 1, c);
+            }
+        }
+    }
+
+    /// <summary>The side of a cylinder or cone between two heights, narrowing from the bottom radius to the top one.</summary>
+    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottom, float top)
+    {
+        var first = b.Count;
+        var slope = (bottomRadius - topRadius) / (top - bottom);
+        for (var s = 0; s <= Slices; s++)
+        {
+            var azimuth = 2f * MathF.PI * s / Slices;
+            var dir = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+            var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
+            b.Add((dir * bottomRadius) + new Vector3(0f, bottom, 0f), n, new Vector2((float)s / Slices, 0f));
+            b.Add((dir * topRadius) + new Vector3(0f, top, 0f), n, new Vector2((float)s / Slices, 1f));
+        }
+        for (var s = 0; s < Slices; s++)
+        {
+            var a = first + (s * 2);
+            b.Quad(a, a + 2, a + 3, a + 1);
+        }
+    }
+
+    private static void AddCap(MeshBuilder b, float radius, float y, float facing)
+    {
+        var n = new Vector3(0f, facing, 0f);
+        var centre = b.Count;
+        b.Add(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
+        for (var s = 0; s <= Slices; s++)
+        {
+            var azimuth = 2f * MathF.PI * s / Slices;
+            var dir = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+            b.Add((dir * radius) + new Vector3(0f, y, 0f), n, new Vector2(0.5f + (dir.X * 0.5f), 0.5f + (dir.Z * 0.5f)));
+        }
+        for (var s = 0; s < Slices; s++)
+        {
+            b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Rendering;
+
+namespace TwinRoads.Platform.UI;
+
+/// <summary>
+/// Makes the element on its object clickable: a click calls each handler with the handler's text
+/// argument, the button's own object name unless one was given. The element's colour is tinted for
+/// hover, press and disabled looks.
+/// </summary>
+public sealed class UiButton : Behaviour
+{
+    private readonly List<(Action<string> Handler, string? Argument)> handlers = [];
+
+    public bool Interactable { get; set; } = true;
+
+    public Colour NormalTint { get; set; } = Colour.White;
+
+    public Colour HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+
+    public Colour PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Colour DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.7f);
+
+    /// <summary>Scale of the button while pressed, for a tactile look.</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    public bool IsHovered { get; internal set; }
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The tint for the current state.</summary>
+    public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
+    /// <summary>Adds a click handler; it gets <paramref name="argument"/>, or the button's name when that is null.</summary>
+    public void AddHandler(Action<string> handler, string? argument = null)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        handlers.Add((handler, argument));
+    }
+
+    public void RemoveHandlers() => handlers.Clear();
+
+    protected internal override void OnPointerDown(PointerEvent pointer) => IsPressed = Interactable;
+
+    protected internal override void OnPointerUp(PointerEvent pointer) => IsPressed = false;
+
+    protected internal override void OnPointerClick(PointerEvent pointer)
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        // Handlers may remove or add handlers; iterate over the ones present at the click.
+        var count = handlers.Count;
+        for (var i = 0; i < count && i < handlers.Count; i++)
+        {
+            var (handler, argument) = handlers[i];
+            World.RunHandler(this, static (_, call) => call.Handler(call.Argument), (Handler: handler, Argument: argument ?? Object.Name), "Click");
+        }
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
+}

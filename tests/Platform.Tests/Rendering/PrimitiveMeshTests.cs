@@ -1,0 +1,77 @@
+using System.Numerics;
+using TwinRoads.Platform.Rendering;
+
+namespace TwinRoads.Platform.Tests.Rendering;
+
+public class PrimitiveMeshTests
+{
+    [Theory]
+    [InlineData(PrimitiveShape.Box, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Sphere, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Capsule, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Cone, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Plane, 10f, 0f, 10f)]
+    public void Built_in_meshes_have_their_documented_size_about_the_origin(PrimitiveShape shape, float x, float y, float z)
+    {
+        var mesh = PrimitiveMeshes.Get(shape);
+        Assert.Equal(new Vector3(x, y, z), mesh.Bounds.Size, new Vector3Comparer(0.02f));
+        Assert.Equal(Vector3.Zero, mesh.Bounds.Center, new Vector3Comparer(0.02f));
+        Assert.Same(mesh, PrimitiveMeshes.Get(shape));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cone)]
+    [InlineData(PrimitiveShape.Plane)]
+    public void Every_triangle_winds_clockwise_towards_its_outside(PrimitiveShape shape)
+    {
+        var mesh = PrimitiveMeshes.Get(shape);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        Assert.Equal(v.Length, mesh.Normals.Length);
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var front = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            if (front.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            var facing = mesh.Normals[t[i]] + mesh.Normals[t[i + 1]] + mesh.Normals[t[i + 2]];
+            Assert.True(Vector3.Dot(front, facing) > 0f, $"triangle {i / 3} of {shape} faces inwards");
+            if (shape != PrimitiveShape.Plane)
+            {
+                Assert.True(Vector3.Dot(front, centre) > -1e-4f, $"triangle {i / 3} of {shape} faces the centre");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_dynamic_mesh_counts_its_rebuilds_and_follows_its_vertices()
+    {
+        var skid = new Mesh("Skid", dynamic: true);
+        var before = skid.Version;
+        skid.Vertices = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(0f, 0f, 4f)];
+        skid.Triangles = [0, 2, 1];
+        Assert.True(skid.Version > before);
+        Assert.Equal(new Vector3(1f, 0f, 4f), skid.Bounds.Size);
+        skid.RecalculateNormals();
+        Assert.Equal(Vector3.UnitY, skid.Normals[0]);
+        skid.Vertices[2] = new Vector3(0f, 0f, 8f);
+        var edited = skid.Version;
+        skid.MarkChanged();
+        Assert.True(skid.Version > edited);
+        Assert.Equal(8f, skid.Bounds.Size.Z);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.UI;
+
+namespace TwinRoads.Platform.Tests.UI;
+
+public class UiLayoutTests
+{
+    // A reference layout that touches every edge and corner of the 1280 × 720 reference.
+    private static readonly (Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size)[] Layout =
+    [
+        (new(0f, 0f), new(0f, 0f), new(0f, 0f), new(200f, 80f)),
+        (new(1f, 0f), new(1f, 0f), new(0f, 0f), new(130f, 52f)),
+        (new(0f, 1f), new(0f, 1f), new(0f, 0f), new(300f, 120f)),
+        (new(1f, 1f), new(1f, 1f), new(-10f, -10f), new(250f, 250f)),
+        (new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 0f), new(1280f, 100f)),
+        (new(0.5f, 1f), new(0.5f, 0.5f), new(250f, -130f), new(440f, 130f)),
+        (new(0.5f, 0f), new(0.5f, 0.5f), new(0f, 70f), new(900f, 100f)),
+    ];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 360)]
+    [InlineData(320, 180)]
+    [InlineData(800, 600)]
+    [InlineData(400, 900)]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1200)]
+    public void A_layout_that_fits_the_reference_stays_inside_any_window(int width, int height)
+    {
+        using var runner = new HeadlessRunner();
+        var elements = new List<UiElement>();
+        runner.Build(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new Canvas());
+            foreach (var (anchor, pivot, position, size) in Layout)
+            {
+                elements.Add(new SceneObject("Element", canvas).Add(new UiElement { Anchor = anchor, Pivot = pivot, Position = position, Size = size }));
+            }
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(width, height);
+        ui.Layout();
+        var window = new ScreenRect(0f, 0f, width, height);
+        var scale = Math.Min(width / 1280f, height / 720f);
+        foreach (var element in elements)
+        {
+            Assert.True(element.Rect.IsInside(window), $"{element.Rect} is outside {window}");
+            Assert.Equal(element.Size.X * scale, element.Rect.Width, 2);
+            Assert.Equal(element.Size.Y * scale, element.Rect.Height, 2);
+        }
+    }
+
+    [Fact]
+    public void Children_are_placed_in_their_parent_and_scale_with_it()
+    {
+        using var runner = new HeadlessRunner();
+        UiElement? panel = null;
+        UiElement? child = null;
+        runner.Build(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new Canvas());
+            var panelObject = new SceneObject("Panel", canvas);
+            panel = panelObject.Add(new UiElement { Anchor = new(0f, 0f), Pivot = new(0f, 0f), Position = new(100f, 50f), Size = new(400f, 200f), Scale = new(0.5f, 0.5f) });
+            child = new SceneObject("Child", panelObject).Add(new UiElement { Anchor = new(1f, 1f), Pivot = new(1f, 1f), Size = new(100f, 40f) });
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(640f, 360f);
+        ui.Layout();
+        Assert.Equal(new ScreenRect(50f, 25f, 100f, 50f), panel!.Rect);
+        Assert.Equal(new ScreenRect(125f, 65f, 25f, 10f), child!.Rect);
+    }
+
+    [Fact]
+    public void Inactive_elements_are_neither_laid_out_nor_hit_and_the_front_one_takes_the_pointer()
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject? popup = null;
+        runner.Build(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new Canvas());
+            new SceneObject("Back", canvas).Add(new UiImage { Size = new(400f, 400f) });
+            popup = new SceneObject("Popup", canvas);
+            popup.Add(new UiImage { Size = new(100f, 100f) });
+            var caption = new SceneObject("Caption", popup).Add(new UiText { Size = new(100f, 100f), Text = "Hi" });
+            Assert.False(caption.RaycastTarget);
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Layout();
+        var centre = new Vector2(640f, 360f);
+        Assert.Equal("Popup", ui.HitTest(centre)!.Object.Name);
+        popup!.SetActive(false);
+        ui.Layout();
+        Assert.Equal("Back", ui.HitTest(centre)!.Object.Name);
+        Assert.Null(ui.HitTest(new Vector2(10f, 10f)));
+        Assert.DoesNotContain(ui.DrawOrder, e => e.Object.Name is "Popup" or "Caption");
+    }
+}
