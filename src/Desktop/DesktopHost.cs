@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Desktop.Audio;
 using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Rendering;
+using TwinRoads.Desktop.Services;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Diagnostics;
@@ -47,10 +49,7 @@ internal static class DesktopHost
         using var store = new FileProfileStore(dataFolder, log);
         var world = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed });
         world.Scenes.Load(scene);
-        if (options.Mute)
-        {
-            log.Info("Sound is off (--mute).");
-        }
+        var sounds = DesktopAudio.Synthesise();
 
         var autoplay = options.Autoplay is not null;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -64,6 +63,7 @@ internal static class DesktopHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(autoplay ? 0 : 60);
+        using var audio = DesktopAudio.Open(world, sounds, options.Mute, log);
         try
         {
             return Loop(world, options, store, log, () => errors);
@@ -86,6 +86,8 @@ internal static class DesktopHost
         var render = RenderWorld.Of(world);
         var bot = options.Autoplay is null ? null : new AutoplayBot(options.Seed);
         var stats = new FrameStats();
+        var services = new DesktopServices(world, store.Folder, Game.Scenes.GameScenes.Launcher, () => ToggleFullscreen(options), bot is not null);
+        services.Start();
         var wasFocused = true;
         var wasOverButton = false;
         var frame = 0;
@@ -106,10 +108,15 @@ internal static class DesktopHost
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || ui.Window.TakeFullscreenToggle())
             {
-                ToggleFullscreen(options);
+                services.ToggleFullscreen();
             }
             var sample = bot?.Next(ui, delta) ?? DesktopInput.Read();
-            if (bot is null)
+            services.BeginFrame(delta, screen);
+            if (services.HoldsInput)
+            {
+                world.Input.ReleaseAll();
+            }
+            else if (bot is null)
             {
                 input.Apply(world, sample, delta);
             }
@@ -122,7 +129,7 @@ internal static class DesktopHost
                 camera.Aspect = screen.Y > 0f ? screen.X / screen.Y : camera.Aspect;
             }
             ui.Layout();
-            if (focused)
+            if (focused && services.PointerToUi)
             {
                 router.Update(sample.Pointer, sample.PointerDown);
             }
@@ -145,10 +152,12 @@ internal static class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(render, screen);
             uiRenderer.Draw(ui);
+            services.Draw(text, screen);
             if (last && options.Screenshot is not null)
             {
                 Screenshot.Save(options.Screenshot, log);
             }
+            services.EndDraw();
             Raylib.EndDrawing();
             if (ui.Window.QuitRequested || last)
             {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Sounds;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
@@ -23,6 +25,8 @@ public static class MainmenuScene
         var eye = scene.Create("MainCamera");
         eye.Add(new OrbitCamera { Focus = new Vector3(0f, 0.2f, 2f), Radius = 9f, Height = 2.6f, Heading = 148f, Swing = 12f });
         Outdoors.Camera(eye);
+        eye.Add(new SoundListener());
+        scene.Create("MenuMusic").Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f });
 
         var canvas = UiKit.Canvas(scene, "LauncherCanvas");
         var menu = canvas.Add(new LauncherMenu());
@@ -33,8 +37,9 @@ public static class MainmenuScene
         var bottom = new Vector2(0.5f, 1f);
         Card(canvas, LauncherMenu.Motorbike, "MOTORBIKE", "Race the clock, ride endless, fight rivals", new Vector2(-250f, -130f), Colour.FromHex(0xD9541E), menu.OnButton);
         Card(canvas, LauncherMenu.CarShooter, "CAR SHOOTER", "Gun down zombies on the highway", new Vector2(250f, -130f), Colour.FromHex(0x23865A), menu.OnButton);
-        UiKit.Label(canvas, "Keys", "Arrows / WASD drive   ·   Space jump   ·   Shift nitro   ·   Esc back   ·   F11 full screen", bottom, new Vector2(0f, -28f), new Vector2(1200f, 30f), 18f, UiKit.Paper.WithAlpha(0.85f));
+        UiKit.Label(canvas, "Keys", "Arrows / WASD drive   ·   Space jump   ·   Shift nitro   ·   Esc back   ·   F1 settings   ·   F11 full screen", bottom, new Vector2(0f, -28f), new Vector2(1200f, 30f), 18f, UiKit.Paper.WithAlpha(0.85f));
         UiKit.Button(canvas, LauncherMenu.Quit, "Quit", new Vector2(1f, 0f), new Vector2(-90f, 50f), new Vector2(130f, 52f), Colour.FromHex(0x9E2B25).WithAlpha(0.92f), menu.OnButton, 24f);
+        UiKit.Button(canvas, LauncherMenu.Settings, "Settings", new Vector2(1f, 0f), new Vector2(-250f, 50f), new Vector2(160f, 52f), UiKit.Ink.WithAlpha(0.85f), menu.OnButton, 24f);
 
         var notice = new SceneObject("Notice", canvas);
         var dim = notice.Add(new UiImage { Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(4000f, 4000f), Colour = Colour.Black.WithAlpha(0.55f) });

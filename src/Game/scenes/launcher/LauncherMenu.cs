@@ -1,12 +1,15 @@
+using TwinRoads.Game.Sounds;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Launcher;
 
 /// <summary>
 /// The launcher's buttons: each line's button opens that line's menu, or a "coming soon" notice while
-/// the line is not there yet; quit (or back with no notice open) ends the program.
+/// the line is not there yet; quit (or back with no notice open) ends the program; settings opens the host's settings page.
 /// </summary>
 public sealed class LauncherMenu : Behaviour
 {
@@ -14,6 +17,7 @@ public sealed class LauncherMenu : Behaviour
     public const string CarShooter = "CarShooter";
     public const string Quit = "Quit";
     public const string CloseNotice = "CloseNotice";
+    public const string Settings = "Settings";
 
     public SceneObject? Notice { get; set; }
 
@@ -24,6 +28,8 @@ public sealed class LauncherMenu : Behaviour
 
     public void OnButton(string name)
     {
+        // On the mixer, not a source of this scene, so the click outlives the scene it leaves.
+        AudioMixer.Of(World).PlayOneShot(SoundLibrary.Shared.Click);
         switch (name)
         {
             case Motorbike:
@@ -32,6 +38,9 @@ public sealed class LauncherMenu : Behaviour
                 break;
             case CloseNotice:
                 Notice?.SetActive(false);
+                break;
+            case Settings:
+                PlatformServices.Of(World).Application.OpenSettings();
                 break;
             case Quit:
                 UiWorld.Of(World).Window.RequestQuit();

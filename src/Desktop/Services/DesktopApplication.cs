@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using TwinRoads.Platform;
+using TwinRoads.Platform.Services;
+using TwinRoads.Platform.UI;
+
+namespace TwinRoads.Desktop.Services;
+
+/// <summary>
+/// The program as the game sees it. Quitting a line of play goes back to the launcher; quitting the
+/// launcher ends the program. Web addresses open through the checked browser opener.
+/// </summary>
+internal sealed class DesktopApplication : IApplication
+{
+    private readonly World world;
+    private readonly HostWindow window;
+    private readonly string launcherScene;
+    private readonly BrowserOpener browser;
+
+    public DesktopApplication(World world, HostWindow window, string launcherScene)
+    {
+        this.world = world;
+        this.window = window;
+        this.launcherScene = launcherScene;
+        browser = new BrowserOpener(world.Log, static info => Process.Start(info)?.Dispose());
+        window.FocusChanged += focused => FocusChanged?.Invoke(focused);
+    }
+
+    public event Action<bool>? FocusChanged;
+
+    public bool IsEditor => false;
+
+    public bool IsFocused => window.IsFocused;
+
+    public bool SettingsRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (world.Scenes.ActiveSceneName == launcherScene || !world.Scenes.Registry.IsRegistered(launcherScene))
+        {
+            window.RequestQuit();
+            return;
+        }
+        world.Scenes.Load(launcherScene);
+    }
+
+    public bool OpenUrl(string address) => browser.Open(address);
+
+    public void OpenSettings() => SettingsRequested = true;
+
+    /// <summary>The host takes the settings request, once.</summary>
+    public bool TakeSettingsRequest()
+    {
+        var requested = SettingsRequested;
+        SettingsRequested = false;
+        return requested;
+    }
+}

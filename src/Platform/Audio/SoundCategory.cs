@@ -1,0 +1,8 @@
+namespace TwinRoads.Platform.Audio;
+
+/// <summary>Which volume slider a sound answers to.</summary>
+public enum SoundCategory
+{
+    Effects,
+    Music,
+}

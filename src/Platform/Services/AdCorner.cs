@@ -1,0 +1,7 @@
+namespace TwinRoads.Platform.Services;
+
+public enum AdCorner
+{
+    BottomLeft,
+    BottomRight,
+}

@@ -1,0 +1,9 @@
+namespace TwinRoads.Platform.Services;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    Video,
+}

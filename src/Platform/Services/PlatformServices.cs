@@ -1,0 +1,49 @@
+using System.Runtime.CompilerServices;
+
+namespace TwinRoads.Platform.Services;
+
+/// <summary>
+/// The platform services of a world. A new world gets the scripted doubles, so headless runs and tests
+/// work without setup; the desktop host replaces them with its own.
+/// </summary>
+public sealed class PlatformServices
+{
+    private static readonly ConditionalWeakTable<World, PlatformServices> Worlds = [];
+
+    private PlatformServices(World world)
+    {
+        Events = new MainThreadEvents(world);
+        AdSimulation = new ScriptedAdSimulation();
+        var application = new ScriptedApplication(Events, world.Log);
+        Application = application;
+        Screen = new ScriptedScreen();
+        Ads = new AdNetwork(Events, AdSimulation);
+        VideoAds = new VideoAdNetwork(Events, AdSimulation);
+        Leaderboard = new ScriptedLeaderboard(Events);
+        Share = new ScriptedShareSheet(Events, application);
+    }
+
+    /// <summary>Where service events wait for the main thread.</summary>
+    public MainThreadEvents Events { get; }
+
+    /// <summary>The script behind the default ad networks.</summary>
+    public ScriptedAdSimulation AdSimulation { get; }
+
+    public IApplication Application { get; set; }
+
+    public IScreen Screen { get; set; }
+
+    public IAdNetwork Ads { get; set; }
+
+    public IVideoAdNetwork VideoAds { get; set; }
+
+    public ILeaderboard Leaderboard { get; set; }
+
+    public IShareSheet Share { get; set; }
+
+    public static PlatformServices Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return Worlds.GetValue(world, static w => new PlatformServices(w));
+    }
+}

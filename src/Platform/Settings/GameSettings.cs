@@ -1,0 +1,59 @@
+namespace TwinRoads.Platform.Settings;
+
+/// <summary>
+/// What the player and the build can set outside the game: service identifiers and links, volumes,
+/// window options, focus behaviour and the ad simulation. A new instance holds the defaults.
+/// </summary>
+public sealed class GameSettings
+{
+    public const int MaxFrameRateCap = 1000;
+
+    public string AdApplicationId { get; set; } = "ca-app-pub-0000000000000000~0000000001";
+
+    public string BannerAdUnitId { get; set; } = "ca-app-pub-0000000000000000/0000000001";
+
+    public string InterstitialAdUnitId { get; set; } = "ca-app-pub-0000000000000000/0000000002";
+
+    public string RewardedAdUnitId { get; set; } = "ca-app-pub-0000000000000000/0000000003";
+
+    public string VideoAdGameId { get; set; } = "0000001";
+
+    public string LeaderboardId { get; set; } = "leaderboard-best-distance";
+
+    public string StoreLink { get; set; } = "https://store.example.com/twinroads";
+
+    public string DeveloperPageLink { get; set; } = "https://store.example.com/developer/twinroads";
+
+    public string SocialLink { get; set; } = "https://social.example.com/twinroads";
+
+    /// <summary>0..1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 0.8f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
+    public bool Fullscreen { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public int FrameRateCap { get; set; } = 60;
+
+    public bool ShowFrameRate { get; set; }
+
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    public bool MuteOnFocusLoss { get; set; } = true;
+
+    /// <summary>Off: no ad network is ever ready.</summary>
+    public bool SimulatedAds { get; set; } = true;
+
+    /// <summary>Share of simulated ad loads that fail, 0..1.</summary>
+    public float FailedLoadRate { get; set; } = 0.1f;
+
+    /// <summary>No network is ever ready and every load fails.</summary>
+    public bool Offline { get; set; }
+
+    public GameSettings Copy() => (GameSettings)MemberwiseClone();
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace TwinRoads.Platform.Settings;
+
+/// <summary>One entry of the settings file: its name, how it is read and checked, and how it is written.</summary>
+internal sealed class SettingField
+{
+    private readonly Func<GameSettings, JsonElement, bool> read;
+    private readonly Action<GameSettings, Utf8JsonWriter> write;
+
+    private SettingField(string name, Func<GameSettings, JsonElement, bool> read, Action<GameSettings, Utf8JsonWriter> write)
+    {
+        Name = name;
+        this.read = read;
+        this.write = write;
+    }
+
+    public string Name { get; }
+
+    public static SettingField Text(string name, Func<GameSettings, string> get, Action<GameSettings, string> set, Func<string, bool> isValid) => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind != JsonValueKind.String || e.GetString() is not { } value || !isValid(value))
+            {
+                return false;
+            }
+            set(s, value);
+            return true;
+        },
+        (s, w) => w.WriteString(name, get(s)));
+
+    public static SettingField Flag(string name, Func<GameSettings, bool> get, Action<GameSettings, bool> set) => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                return false;
+            }
+            set(s, e.GetBoolean());
+            return true;
+        },
+        (s, w) => w.WriteBoolean(name, get(s)));
+
+    public static SettingField Fraction(string name, Func<GameSettings, float> get, Action<GameSettings, float> set) => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var value) || !(value is >= 0d and <= 1d))
+            {
+                return false;
+            }
+            set(s, (float)value);
+            return true;
+        },
+        (s, w) => w.WriteNumber(name, Math.Round(get(s), 3)));
+
+    public static SettingField Whole(string name, Func<GameSettings, int> get, Action<GameSettings, int> set, int min, int max) => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var value) || value < min || value > max)
+            {
+                return false;
+            }
+            set(s, value);
+            return true;
+        },
+        (s, w) => w.WriteNumber(name, get(s)));
+
+    /// <summary>Takes the value from <paramref name="element"/> when it is of the right type and range.</summary>
+    public bool TryRead(GameSettings settings, JsonElement element) => read(settings, element);
+
+    public void Write(GameSettings settings, Utf8JsonWriter writer) => write(settings, writer);
+}

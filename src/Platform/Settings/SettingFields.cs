@@ -1,0 +1,47 @@
+using System.Text.RegularExpressions;
+using TwinRoads.Platform.Services;
+
+namespace TwinRoads.Platform.Settings;
+
+/// <summary>The entries of the settings file, in the order they are written.</summary>
+internal static partial class SettingFields
+{
+    public static readonly SettingField[] All =
+    [
+        SettingField.Text("adApplicationId", static s => s.AdApplicationId, static (s, v) => s.AdApplicationId = v, static v => ApplicationId().IsMatch(v)),
+        SettingField.Text("bannerAdUnitId", static s => s.BannerAdUnitId, static (s, v) => s.BannerAdUnitId = v, static v => AdUnitId().IsMatch(v)),
+        SettingField.Text("interstitialAdUnitId", static s => s.InterstitialAdUnitId, static (s, v) => s.InterstitialAdUnitId = v, static v => AdUnitId().IsMatch(v)),
+        SettingField.Text("rewardedAdUnitId", static s => s.RewardedAdUnitId, static (s, v) => s.RewardedAdUnitId = v, static v => AdUnitId().IsMatch(v)),
+        SettingField.Text("videoAdGameId", static s => s.VideoAdGameId, static (s, v) => s.VideoAdGameId = v, static v => GameId().IsMatch(v)),
+        SettingField.Text("leaderboardId", static s => s.LeaderboardId, static (s, v) => s.LeaderboardId = v, static v => BoardId().IsMatch(v)),
+        SettingField.Text("storeLink", static s => s.StoreLink, static (s, v) => s.StoreLink = v, IsLink),
+        SettingField.Text("developerPageLink", static s => s.DeveloperPageLink, static (s, v) => s.DeveloperPageLink = v, IsLink),
+        SettingField.Text("socialLink", static s => s.SocialLink, static (s, v) => s.SocialLink = v, IsLink),
+        SettingField.Fraction("masterVolume", static s => s.MasterVolume, static (s, v) => s.MasterVolume = v),
+        SettingField.Fraction("musicVolume", static s => s.MusicVolume, static (s, v) => s.MusicVolume = v),
+        SettingField.Fraction("effectsVolume", static s => s.EffectsVolume, static (s, v) => s.EffectsVolume = v),
+        SettingField.Flag("fullscreen", static s => s.Fullscreen, static (s, v) => s.Fullscreen = v),
+        SettingField.Flag("vsync", static s => s.VSync, static (s, v) => s.VSync = v),
+        SettingField.Whole("frameRateCap", static s => s.FrameRateCap, static (s, v) => s.FrameRateCap = v, 0, GameSettings.MaxFrameRateCap),
+        SettingField.Flag("showFrameRate", static s => s.ShowFrameRate, static (s, v) => s.ShowFrameRate = v),
+        SettingField.Flag("pauseOnFocusLoss", static s => s.PauseOnFocusLoss, static (s, v) => s.PauseOnFocusLoss = v),
+        SettingField.Flag("muteOnFocusLoss", static s => s.MuteOnFocusLoss, static (s, v) => s.MuteOnFocusLoss = v),
+        SettingField.Flag("simulatedAds", static s => s.SimulatedAds, static (s, v) => s.SimulatedAds = v),
+        SettingField.Fraction("failedLoadRate", static s => s.FailedLoadRate, static (s, v) => s.FailedLoadRate = v),
+        SettingField.Flag("offline", static s => s.Offline, static (s, v) => s.Offline = v),
+    ];
+
+    private static bool IsLink(string value) => WebAddress.TryParse(value, out _);
+
+    [GeneratedRegex(@"^ca-app-pub-[0-9]{16}~[0-9]{10}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex ApplicationId();
+
+    [GeneratedRegex(@"^ca-app-pub-[0-9]{16}/[0-9]{10}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex AdUnitId();
+
+    [GeneratedRegex(@"^[0-9]{7}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex GameId();
+
+    [GeneratedRegex(@"^[A-Za-z0-9._-]{1,128}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex BoardId();
+}

@@ -1,0 +1,115 @@
+using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Settings;
+using TwinRoads.Platform.Tests.Storage;
+
+namespace TwinRoads.Platform.Tests.Settings;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly ProfileFolderFixture folder = new();
+    private readonly GameLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private SettingsFile File => new(folder.Folder, log);
+
+    private string FilePath => Path.Combine(folder.Folder, SettingsFile.FileName);
+
+    [Fact]
+    public void A_missing_file_is_written_from_the_defaults_and_changes_survive_a_restart()
+    {
+        var first = File.Load();
+        Assert.True(System.IO.File.Exists(FilePath));
+        Assert.Equal(new GameSettings().AdApplicationId, first.AdApplicationId);
+
+        first.MusicVolume = 0.25f;
+        first.ShowFrameRate = true;
+        first.FrameRateCap = 144;
+        first.StoreLink = "https://example.org/game";
+        File.Save(first);
+        var again = File.Load();
+
+        Assert.Equal(0.25f, again.MusicVolume);
+        Assert.True(again.ShowFrameRate);
+        Assert.Equal(144, again.FrameRateCap);
+        Assert.Equal("https://example.org/game", again.StoreLink);
+        Assert.Empty(log.Entries);
+        Assert.Single(Directory.GetFiles(folder.Folder));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    public void An_unreadable_file_gives_the_defaults_with_one_log_line_and_is_kept(string content)
+    {
+        System.IO.File.WriteAllText(FilePath, content);
+
+        var settings = File.Load();
+
+        Assert.Equal(new GameSettings().MasterVolume, settings.MasterVolume);
+        Assert.Single(log.Entries);
+        var kept = Path.Combine(folder.Folder, "settings.bad-1.json");
+        Assert.Equal(content, System.IO.File.ReadAllText(kept));
+        Assert.Contains(kept, log.Entries[0].Text, StringComparison.Ordinal);
+        Assert.Equal(1f, File.Load().MasterVolume);
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void Bad_values_fall_back_one_by_one_and_the_good_ones_are_kept()
+    {
+        System.IO.File.WriteAllText(FilePath, """
+            {
+              "masterVolume": 1.5,
+              "musicVolume": 0.3,
+              "effectsVolume": "loud",
+              "fullscreen": 1,
+              "vsync": false,
+              "frameRateCap": -5,
+              "failedLoadRate": 0.5,
+              "storeLink": "javascript:alert(1)",
+              "socialLink": "https://example.org/us",
+              "adApplicationId": "ca-app-pub-123~456",
+              "videoAdGameId": "1234567"
+            }
+            """);
+        var defaults = new GameSettings();
+
+        var settings = File.Load();
+
+        Assert.Equal(defaults.MasterVolume, settings.MasterVolume);
+        Assert.Equal(defaults.EffectsVolume, settings.EffectsVolume);
+        Assert.Equal(defaults.Fullscreen, settings.Fullscreen);
+        Assert.Equal(defaults.FrameRateCap, settings.FrameRateCap);
+        Assert.Equal(defaults.StoreLink, settings.StoreLink);
+        Assert.Equal(defaults.AdApplicationId, settings.AdApplicationId);
+        Assert.Equal(0.3f, settings.MusicVolume);
+        Assert.False(settings.VSync);
+        Assert.Equal(0.5f, settings.FailedLoadRate);
+        Assert.Equal("https://example.org/us", settings.SocialLink);
+        Assert.Equal("1234567", settings.VideoAdGameId);
+        var line = Assert.Single(log.Entries).Text;
+        foreach (var name in new[] { "masterVolume", "effectsVolume", "fullscreen", "frameRateCap", "storeLink", "adApplicationId" })
+        {
+            Assert.Contains(name, line, StringComparison.Ordinal);
+        }
+        Assert.DoesNotContain("musicVolume", line, StringComparison.Ordinal);
+        Assert.True(System.IO.File.Exists(Path.Combine(folder.Folder, "settings.bad-1.json")));
+    }
+
+    [Fact]
+    public void The_default_identifiers_have_the_forms_the_file_accepts()
+    {
+        var defaults = new GameSettings();
+        System.IO.File.WriteAllText(FilePath, "{}");
+
+        File.Load();
+        var reread = File.Load();
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(defaults.BannerAdUnitId, reread.BannerAdUnitId);
+        Assert.Matches(@"^ca-app-pub-(\d{16})~\d{10}$", defaults.AdApplicationId);
+        Assert.StartsWith(defaults.AdApplicationId[..27], defaults.RewardedAdUnitId, StringComparison.Ordinal);
+    }
+}
