@@ -3,11 +3,10 @@ using Jitter2.Collision.Shapes;
 
 namespace TwinRoads.Platform.Physics;
 
-/// <summary>A box of <see cref="Size"/> metres centred at <see cref="Center"/> in the object's own frame.</summary>
-public sealed class BoxCollider : Collider
+/// <summary>A box of <see cref="Size"/> metres centred at <see cref="PrimitiveCollider.Center"/> in the object's own frame.</summary>
+public sealed class BoxCollider : PrimitiveCollider
 {
     private Vector3 size = Vector3.One;
-    private Vector3 center;
 
     public Vector3 Size
     {
@@ -19,19 +18,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            Rebuild();
-        }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = this.center * scale;
+        center = Center * scale;
         rotation = Quaternion.Identity;
         var scaled = Vector3.Max(Abs(size * scale), new Vector3(1e-3f));
         return new BoxShape(scaled.X, scaled.Y, scaled.Z);

@@ -4,11 +4,10 @@ using Jitter2.Collision.Shapes;
 namespace TwinRoads.Platform.Physics;
 
 /// <summary>A capsule of total <see cref="Height"/> (caps included) along <see cref="Axis"/>.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
     private float radius = 0.5f;
     private float height = 2f;
-    private Vector3 center;
     private CapsuleAxis axis = CapsuleAxis.Y;
 
     public float Radius
@@ -31,16 +30,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            Rebuild();
-        }
-    }
-
     public CapsuleAxis Axis
     {
         get => axis;
@@ -53,7 +42,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
-        center = this.center * scale;
+        center = Center * scale;
         var s = Abs(scale);
         float along;
         float across;
