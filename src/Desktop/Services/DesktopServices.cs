@@ -53,6 +53,7 @@ internal sealed class DesktopServices
         var file = new SettingsFile(dataFolder, world.Log);
         var settings = file.Load();
         var services = PlatformServices.Of(world);
+        services.Settings = settings;
         adOverlay = new AdOverlay { AutoClose = autoplay };
         var simulation = new DesktopAdSimulation(settings, world.Log, adOverlay, world.Random.Range(0, int.MaxValue));
         ads = new AdNetwork(services.Events, simulation);

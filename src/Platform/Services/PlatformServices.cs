@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Platform.Services;
 
@@ -40,6 +41,9 @@ public sealed class PlatformServices
     public ILeaderboard Leaderboard { get; set; }
 
     public IShareSheet Share { get; set; }
+
+    /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
+    public GameSettings Settings { get; set; } = new();
 
     public static PlatformServices Of(World world)
     {
