@@ -1,5 +1,10 @@
+using System.Numerics;
+using TwinRoads.Game.Core;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Physics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
@@ -8,6 +13,21 @@ namespace TwinRoads.Game.Bike;
 /// <summary>The follow camera with its fixed viewpoints, the HUD gauges and the on-screen control handlers.</summary>
 public sealed class BikeCamera : Behaviour
 {
+    /// <summary>Seconds the reset key stays locked after a reset.</summary>
+    public const float RestLockout = 2f;
+
+    /// <summary>Upward force of a reset, enough to lift the bike clear of the ground.</summary>
+    public const float RestForce = 500000f;
+
+    private const int HeadCount = 8;
+
+    // Number labels are cached so that the HUD does not allocate a string every frame.
+    private static readonly string?[] NumberTexts = new string?[1000];
+
+    private static readonly Colour Red = new(1f, 0f, 0f);
+
+    private static readonly Colour Green = new(0f, 1f, 0f);
+
     /// <summary>Head meshes by rider index 0..7, hidden in the first-person view.</summary>
     public SceneObject?[] hide_mesh = [];
 
@@ -50,23 +70,255 @@ public sealed class BikeCamera : Behaviour
 
     public int PLValue;
 
-    public void BikeAccelForward(float amount) => throw new NotImplementedException();
+    public void BikeAccelForward(float amount)
+    {
+        if (bikeScript is { } bike)
+        {
+            bike.accelFwd = amount;
+        }
+    }
 
-    public void BikeAccelBack(float amount) => throw new NotImplementedException();
+    public void BikeAccelBack(float amount)
+    {
+        if (bikeScript is { } bike)
+        {
+            bike.accelBack = amount;
+        }
+    }
 
-    public void BikeSteer(float amount) => throw new NotImplementedException();
+    public void BikeSteer(float amount)
+    {
+        if (bikeScript is { } bike)
+        {
+            bike.steerAmount = amount;
+        }
+    }
 
-    public void BikeHandBrake(bool held) => throw new NotImplementedException();
+    public void BikeHandBrake(bool held)
+    {
+        if (bikeScript is { } bike)
+        {
+            bike.brake = held;
+        }
+    }
 
-    public void BikeShift(bool held) => throw new NotImplementedException();
+    public void BikeShift(bool held)
+    {
+        if (bikeScript is { } bike)
+        {
+            bike.shift = held;
+        }
+    }
 
-    public void CameraSwitch() => throw new NotImplementedException();
+    /// <summary>The next view; past the last viewpoint it comes back to the chase view.</summary>
+    public void CameraSwitch()
+    {
+        Switch++;
+        if (Switch > cameraSwitchView.Count)
+        {
+            Switch = 0;
+        }
+    }
 
-    public void PoliceLightSwitch() => throw new NotImplementedException();
+    /// <summary>Toggles the lights of a police bike; other bikes ignore it.</summary>
+    public void PoliceLightSwitch()
+    {
+        if (target?.Object.GetComponent<PoliceLights>() is not { } lights)
+        {
+            return;
+        }
+        PLValue++;
+        if (PLValue > 1)
+        {
+            PLValue = 0;
+        }
+        lights.activeLight = PLValue == 1;
+    }
 
-    public void RestBike() => throw new NotImplementedException();
+    /// <summary>Sets the bike upright and lifts it, at most once per lock-out.</summary>
+    public void RestBike()
+    {
+        if (restTime != 0f || target is null)
+        {
+            return;
+        }
+        target.Rotation = Quaternion.Identity;
+        myRigidbody?.AddForce(new Vector3(0f, RestForce, 0f));
+        restTime = RestLockout;
+    }
 
-    public void Restart() => throw new NotImplementedException();
+    public void Restart() => Scenes.Load(0);
+
+    protected override void OnStart()
+    {
+        Clock.TimeScale = 1f;
+        FetchBike();
+        if (bikeScript is { } bike)
+        {
+            cameraSwitchView = bike.bikeSetting.cameraSwitchView;
+            BikerMan = bike.bikeSetting.bikerMan;
+        }
+    }
+
+    protected override void OnFrameTick()
+    {
+        ShowHead();
+        if (bikeScript is { } touched)
+        {
+            // Touch play rides at full throttle.
+            touched.accelFwd = 1f;
+        }
+        if (target is null)
+        {
+            return;
+        }
+        FetchBike();
+        if (bikeScript is not { } bike)
+        {
+            return;
+        }
+        ReadKeys();
+        restTime = Maths.MoveTowards(restTime, 0f, Clock.FrameTime);
+        UpdateHud(bike);
+        if (Object.GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = Maths.Clamp((bike.speed / 10f) + 60f, 60f, 90f);
+        }
+        if (Input.GetKeyDown(Key.C))
+        {
+            CameraSwitch();
+        }
+        UpdateView(bike, target);
+    }
+
+    private static string NumberText(int value)
+    {
+        if (value < 0 || value >= NumberTexts.Length)
+        {
+            return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return NumberTexts[value] ??= value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void FetchBike()
+    {
+        if (target is null)
+        {
+            return;
+        }
+        bikeScript = target.Object.GetComponent<BikeControl>();
+        myRigidbody = target.Object.GetComponent<RigidBody>();
+    }
+
+    private void ShowHead()
+    {
+        var c = ProfileKeys.Character.ReadInt(Profile);
+        if (c is < 0 or >= HeadCount || c >= hide_mesh.Length || hide_mesh[c] is not { } head)
+        {
+            return;
+        }
+        head.SetActive(Switch != 2);
+    }
+
+    private void ReadKeys()
+    {
+        if (Input.GetKeyDown(Key.G))
+        {
+            RestBike();
+        }
+        if (Input.GetKeyDown(Key.R))
+        {
+            Scenes.LoadAsync(Scenes.ActiveScenePosition);
+        }
+        if (Input.GetKeyDown(Key.E))
+        {
+            PoliceLightSwitch();
+        }
+    }
+
+    private void UpdateHud(BikeControl bike)
+    {
+        gearst = bike.currentGear;
+        if (BikeUI.speedText is { } speedText)
+        {
+            speedText.Text = NumberText((int)bike.speed);
+        }
+        if (BikeUI.GearText is { } gearText)
+        {
+            (gearText.Text, gearText.Colour) = GearLabel(bike);
+        }
+        thisAngle = Maths.Clamp((bike.motorRPM / 20f) - 175f, -180f, 90f);
+        if (BikeUI.tachometerNeedle is { } needle)
+        {
+            // An Euler z of −thisAngle turns the needle anticlockwise by −thisAngle, which is clockwise by thisAngle on screen.
+            needle.Rotation = thisAngle;
+        }
+        if (BikeUI.barShiftGUI is { } bar)
+        {
+            bar.Scale = new Vector2(bike.powerShift / 100f, 1f);
+        }
+    }
+
+    private (string Text, Colour Colour) GearLabel(BikeControl bike)
+    {
+        if (!bike.bikeSetting.automaticGear)
+        {
+            if (bike.NeutralGear)
+            {
+                return ("N", Colour.White);
+            }
+            return gearst == 0 ? ("R", Red) : (NumberText(gearst), Green);
+        }
+        if (gearst > 0 && bike.speed > 1f)
+        {
+            return (NumberText(gearst), Green);
+        }
+        return bike.speed <= 1f ? ("N", Colour.White) : ("R", Red);
+    }
+
+    private void UpdateView(BikeControl bike, Node followed)
+    {
+        var node = Node;
+        if (bike.crash)
+        {
+            if (BikerMan is not null)
+            {
+                node.LookAt(BikerMan);
+            }
+            return;
+        }
+        if (Switch == 1)
+        {
+            Switch = 2;
+            return;
+        }
+        if (Switch == 0)
+        {
+            Chase(node, followed);
+            return;
+        }
+        var index = Switch - 1;
+        if (index < cameraSwitchView.Count)
+        {
+            var view = cameraSwitchView[index];
+            node.Position = view.Position;
+            node.Rotation = Rotations.Lerp(node.Rotation, view.Rotation, Clock.FrameTime * 5f);
+        }
+    }
+
+    private void Chase(Node node, Node followed)
+    {
+        var yaw = Maths.SmoothDampAngle(node.EulerAngles.Y, followed.EulerAngles.Y, ref yVelocity, smooth, float.PositiveInfinity, Clock.FrameTime);
+        node.EulerAngles = new Vector3(Angle, yaw, 0f);
+        var lookPoint = followed.Position + new Vector3(0f, height, 0f);
+        var back = Vector3.Transform(-Vector3.UnitZ, node.Rotation);
+        var reach = distance;
+        if (lineOfSightMask != PhysicsLayers.Nothing && World.Physics.RayCast(lookPoint, back, out var hit, distance, lineOfSightMask))
+        {
+            reach = hit.Distance;
+        }
+        node.Position = lookPoint + (back * reach);
+    }
 
     public sealed class BikeUIClass
     {

@@ -11,5 +11,29 @@ public sealed class BikeSwitch : Behaviour
     /// <summary>The object with the <see cref="BikeCamera"/>.</summary>
     public Node? MyCamera;
 
-    public void CurrentBikeActive(int index) => throw new NotImplementedException();
+    /// <summary>Hands control and the camera to bike <paramref name="index"/>; every other bike loses control.</summary>
+    public void CurrentBikeActive(int index)
+    {
+        var camera = MyCamera?.Object.GetComponent<BikeCamera>();
+        for (var i = 0; i < Bikes.Length; i++)
+        {
+            if (Bikes[i]?.Object.GetComponent<BikeControl>() is not { } bike)
+            {
+                continue;
+            }
+            if (i != index)
+            {
+                bike.activeControl = false;
+                continue;
+            }
+            if (camera is not null)
+            {
+                camera.target = Bikes[i];
+                camera.Switch = 0;
+                camera.cameraSwitchView = bike.bikeSetting.cameraSwitchView;
+                camera.BikerMan = bike.bikeSetting.bikerMan;
+            }
+            bike.activeControl = true;
+        }
+    }
 }
