@@ -158,8 +158,11 @@ public sealed class WheelCollider : Behaviour
 
         // Suspension: backward-Euler spring-damper, so it stays stable at any stiffness.
         var relative = PointVelocity(chassis, point) - GroundVelocity(other, point);
-        // Gravity acts later in this substep; counting it keeps the rest sag exact.
-        var rate = -Vector3.Dot(up, relative) - (h * Vector3.Dot(up, gravity));
+        // The travel shortens only by motion into the ground: a pitched body rolling along the ground
+        // moves along its own up without compressing anything. Gravity acts later in this substep;
+        // counting it keeps the rest sag exact.
+        var facing = MathF.Max(Vector3.Dot(normal, up), 0.1f);
+        var rate = -(Vector3.Dot(normal, relative) + (h * Vector3.Dot(normal, gravity))) / facing;
         var massAlongUp = JitterMath.EffectiveMass(chassis, offset, up);
         var spring = SuspensionSpring;
         var k = MathF.Max(spring.Spring, 0f);

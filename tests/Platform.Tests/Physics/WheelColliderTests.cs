@@ -236,6 +236,29 @@ public sealed class WheelColliderTests : IDisposable
     }
 
     [Fact]
+    public void Suspension_leaning_along_the_motion_keeps_its_ride_height_at_speed()
+    {
+        runner.Build(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            wheels = TestVehicle.Car(scene, new Vector3(0f, 0.5f, -80f));
+            foreach (var wheel in wheels)
+            {
+                // Struts raked forward, as on a fork: rolling moves them along their own axis.
+                wheel.Node.LocalRotation = Rotations.FromEuler(4f, 0f, 0f);
+            }
+        });
+        runner.StepSeconds(1.5f);
+        var restHeight = Body.Node.Position.Y;
+
+        Body.Velocity = Body.Node.Forward * 30f;
+        runner.StepSeconds(2f);
+
+        Assert.True(ForwardSpeed > 25f, $"speed {ForwardSpeed}");
+        Assert.Equal(restHeight, Body.Node.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_car_dropped_from_a_metre_settles_without_bouncing_above_its_start()
     {
         runner.Build(scene =>

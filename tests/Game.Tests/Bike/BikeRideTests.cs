@@ -1,0 +1,76 @@
+using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Input;
+
+namespace TwinRoads.Game.Tests.Bike;
+
+/// <summary>The whole bike on the rig's road, driven through the keyboard as a player would.</summary>
+public sealed class BikeRideTests
+{
+    [Fact]
+    public void Full_throttle_leaves_reverse_at_once_climbs_through_the_gears_and_braking_stops_the_bike()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = TestBikeRig.Build(runner).Settle();
+        var bike = rig.Bike;
+        Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
+
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.Step(2);
+        Assert.Equal(1, bike.currentGear);
+        var gears = new List<int> { 1 };
+        runner.RunUntil(() =>
+        {
+            if (bike.currentGear != gears[^1])
+            {
+                gears.Add(bike.currentGear);
+            }
+            return bike.speed >= 100f;
+        }, 60 * 70);
+        Assert.Equal([1, 2, 3, 4, 5], gears);
+        Assert.True(rig.ForwardSpeed > 99f);
+        Assert.InRange(rig.Root.Position.X, -1f, 1f);
+
+        runner.SetAxis(InputState.Vertical, -1f);
+        var frames = runner.RunUntil(() => bike.speed < 1f, 60 * 12);
+        Assert.InRange(frames * runner.FrameTime, 3f, 10f);
+        Assert.InRange(rig.Root.EulerAngles.Z, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Steering_turns_the_bike_its_way()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = TestBikeRig.Build(runner).Settle();
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.RunUntil(() => rig.Bike.speed >= 40f, 60 * 40);
+        var start = rig.Root.Position;
+
+        runner.SetAxis(InputState.Horizontal, 1f);
+        runner.StepSeconds(2f);
+
+        Assert.InRange(rig.Root.EulerAngles.Y, 30f, 120f);
+        Assert.True(rig.Root.Position.X > start.X + 5f);
+        Assert.True(rig.Bike.MotorRotation < -5f);
+        Assert.True(rig.Bike.grounded);
+    }
+
+    [Fact]
+    public void Nitro_above_speed_50_lifts_the_front_and_empties_in_five_seconds()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = TestBikeRig.Build(runner).Settle();
+        var bike = rig.Bike;
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.RunUntil(() => bike.speed > 55f, 60 * 40);
+        Assert.True(bike.currentGear >= 2);
+
+        runner.Hold(Key.LeftShift);
+        runner.Step(10);
+        Assert.True(bike.shifting);
+        Assert.True(bike.Wheelie > 0f);
+        // The lifted front counts as airborne: its axle hangs at the bottom of its travel.
+        Assert.Equal(bike.wheels[0].startPos.Y - 0.2f, rig.AxleFront.LocalPosition.Y, 0.001f);
+        var seconds = runner.RunUntil(() => bike.powerShift == 0f, 60 * 8) * runner.FrameTime;
+        Assert.InRange(seconds, 4.6f, 5.1f);
+    }
+}
