@@ -8,12 +8,21 @@ namespace TwinRoads.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad into the world's input between frames: arrows/WASD
 /// and the left stick drive the axes and lean the emulated tilt sensor, Space or the pad's bottom
-/// button is "Jump", Escape or the pad's right button is back, the shoulders are the Shift keys.
+/// button is "Jump", Escape or the pad's right button is back, the shoulders are the Shift keys,
+/// and the other pad buttons stand in for the bike's keys (view, reset, police lights, reload, gears).
 /// </summary>
 internal sealed class DesktopInput
 {
     private const float StickDeadZone = 0.2f;
     private const int Pad = 0;
+
+    private static readonly (Key Key, GamepadButton Button)[] PadKeys =
+    [
+        (Key.LeftShift, GamepadButton.LeftTrigger1), (Key.RightShift, GamepadButton.RightTrigger1),
+        (Key.C, GamepadButton.RightFaceUp), (Key.G, GamepadButton.RightFaceLeft),
+        (Key.E, GamepadButton.LeftThumb), (Key.R, GamepadButton.RightThumb),
+        (Key.PageUp, GamepadButton.RightTrigger2), (Key.PageDown, GamepadButton.LeftTrigger2),
+    ];
 
     private readonly TiltEmulator tilt = new();
 
@@ -45,19 +54,19 @@ internal sealed class DesktopInput
     public void Apply(World world, DeviceSample sample, float realDelta)
     {
         var input = world.Input;
-        var pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (key, code) in KeyMap.All)
         {
-            bool down = Raylib.IsKeyDown(code);
-            if (pad && key == Key.LeftShift)
+            input.SetKey(key, Raylib.IsKeyDown(code));
+        }
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            foreach (var (key, button) in PadKeys)
             {
-                down |= (bool)Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftTrigger1);
+                if (Raylib.IsGamepadButtonDown(Pad, button))
+                {
+                    input.SetKey(key, true);
+                }
             }
-            else if (pad && key == Key.RightShift)
-            {
-                down |= (bool)Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightTrigger1);
-            }
-            input.SetKey(key, down);
         }
         ApplyActions(world, sample, realDelta);
     }

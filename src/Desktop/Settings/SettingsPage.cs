@@ -21,7 +21,7 @@ internal sealed class SettingsPage
 
     private const float VolumeStep = 0.1f;
     private const float RowTop = -205f;
-    private const float RowStep = 44f;
+    private const float RowStep = 40f;
 
     private static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
     private static readonly Colour RowColour = Colour.FromHex(0x2C3442);
@@ -118,6 +118,7 @@ internal sealed class SettingsPage
         ToggleRow(page, "ShowFrameRate", "Show frame rate");
         ToggleRow(page, "PauseOnFocusLoss", "Pause when the window loses focus");
         ToggleRow(page, "MuteOnFocusLoss", "Mute when the window loses focus");
+        ToggleRow(page, "TouchControls", "On-screen bike controls");
         ToggleRow(page, "SimulatedAds", "Simulated ads");
 
         UiKit.Button(page, "CloseSettings", "Close", centre, new Vector2(0f, 270f), new Vector2(220f, 56f), UiKit.Accent, _ => Close(), 28f);
@@ -202,6 +203,9 @@ internal sealed class SettingsPage
             case "MuteOnFocusLoss":
                 s.MuteOnFocusLoss = !s.MuteOnFocusLoss;
                 break;
+            case "TouchControls":
+                s.TouchControls = !s.TouchControls;
+                break;
             case "SimulatedAds":
                 s.SimulatedAds = !s.SimulatedAds;
                 break;
@@ -220,6 +224,7 @@ internal sealed class SettingsPage
         Show("ShowFrameRate", s.ShowFrameRate);
         Show("PauseOnFocusLoss", s.PauseOnFocusLoss);
         Show("MuteOnFocusLoss", s.MuteOnFocusLoss);
+        Show("TouchControls", s.TouchControls);
         Show("SimulatedAds", s.SimulatedAds);
     }
 

@@ -1,9 +1,32 @@
+using System.Numerics;
+
 namespace TwinRoads.Game.Bike;
 
-/// <summary>The bike's rigid body, shared by the scene's bike and the tests' rig.</summary>
+/// <summary>
+/// How the game's bikes are set up beyond the controller's construction values: the rigid body,
+/// and the wheel mass, tyre grip and centre of mass that make them ride like sports bikes.
+/// </summary>
 public static class BikeTuning
 {
-    public const float Mass = 500f;
+    /// <summary>Bike and rider, kg.</summary>
+    public const float Mass = 220f;
 
-    public const float Drag = 0f;
+    public const float Drag = 0.02f;
+
+    /// <summary>A wheel's mass sets its spin inertia; a construction-value wheel would act as a flywheel of hundreds of kilograms.</summary>
+    public const float WheelWeight = 20f;
+
+    /// <summary>Tyre grip: the centre of mass below the road unloads the rear under throttle, so the tyres need more grip than a plain 1.</summary>
+    public const float TyreStiffness = 4f;
+
+    public static readonly Vector3 CentreOfMass = new(0f, -0.3f, 0f);
+
+    /// <summary>Sets the controller's records for the game's bikes; call before the controller is created.</summary>
+    public static void Apply(BikeControl bike)
+    {
+        ArgumentNullException.ThrowIfNull(bike);
+        bike.bikeWheels.setting.Weight = WheelWeight;
+        bike.bikeSetting.stiffness = TyreStiffness;
+        bike.bikeSetting.shiftCentre = CentreOfMass;
+    }
 }

@@ -26,6 +26,7 @@ public static class GameScenes
         registry.DefineLine(CarLine, [.. CarBuildList]);
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
+        registry.Register(BikeTestScene.Name, BikeTestScene.Build);
         return registry;
     }
 }

@@ -46,6 +46,9 @@ public sealed class GameSettings
 
     public bool MuteOnFocusLoss { get; set; } = true;
 
+    /// <summary>Bikes ride with on-screen buttons instead of the keyboard and gamepad.</summary>
+    public bool TouchControls { get; set; }
+
     /// <summary>Off: no ad network is ever ready.</summary>
     public bool SimulatedAds { get; set; } = true;
 

@@ -35,4 +35,12 @@ public static class Palette
     public static readonly Material Sign = new("Sign", Colour.FromHex(0x2F6FB8));
     public static readonly Material Barrier = new("Barrier", Colour.FromHex(0xC9CCD0)) { Gloss = 20f };
     public static readonly Material Stripe = new("Stripe", Colour.FromHex(0xD8342C));
+    public static readonly Material PoliceWhite = new("PoliceWhite", Colour.FromHex(0xF4F6F8)) { Gloss = 60f };
+    public static readonly Material PoliceBlue = new("PoliceBlue", Colour.FromHex(0x1F4FA8)) { Gloss = 50f };
+    public static readonly Material BeaconRed = new("BeaconRed", Colour.FromHex(0xFF3B30)) { Unlit = true };
+    public static readonly Material BeaconBlue = new("BeaconBlue", Colour.FromHex(0x3B7BFF)) { Unlit = true };
+    public static readonly Material Sand = new("Sand", Colour.FromHex(0xC9A86E));
+    public static readonly Material Concrete = new("Concrete", Colour.FromHex(0xB9B6AE));
+    public static readonly Material RampWood = new("RampWood", Colour.FromHex(0x9C6B3F));
+    public static readonly Material SkidMark = new("SkidMark", Colour.FromHex(0x141414)) { Transparent = true };
 }
