@@ -228,11 +228,25 @@ public sealed class BikeCamera : Behaviour
         }
         if (Input.GetKeyDown(Key.R))
         {
-            Scenes.LoadAsync(Scenes.ActiveScenePosition);
+            ReloadScene();
         }
         if (Input.GetKeyDown(Key.E))
         {
             PoliceLightSwitch();
+        }
+    }
+
+    // A scene outside the build lists (a proving ground) has no position to reload by.
+    private void ReloadScene()
+    {
+        var position = Scenes.ActiveScenePosition;
+        if (position >= 0)
+        {
+            Scenes.LoadAsync(position);
+        }
+        else
+        {
+            Scenes.LoadAsync(Scenes.ActiveSceneName);
         }
     }
 
