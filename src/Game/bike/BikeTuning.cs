@@ -16,10 +16,14 @@ public static class BikeTuning
     /// <summary>A wheel's mass sets its spin inertia; a construction-value wheel would act as a flywheel of hundreds of kilograms.</summary>
     public const float WheelWeight = 20f;
 
-    /// <summary>Tyre grip: the centre of mass below the road unloads the rear under throttle, so the tyres need more grip than a plain 1.</summary>
-    public const float TyreStiffness = 4f;
+    /// <summary>Tyre grip; a spinning rear tyre falls to half of it.</summary>
+    public const float TyreStiffness = 2.5f;
 
-    public static readonly Vector3 CentreOfMass = new(0f, -0.3f, 0f);
+    /// <summary>
+    /// At road height and a little behind the middle, where the rider sits: a centre of mass below the
+    /// road would unload the rear under throttle and hold the bike to a crawl off the line.
+    /// </summary>
+    public static readonly Vector3 CentreOfMass = new(0f, 0f, -0.2f);
 
     /// <summary>Sets the controller's records for the game's bikes; call before the controller is created.</summary>
     public static void Apply(BikeControl bike)

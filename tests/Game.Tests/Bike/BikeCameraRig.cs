@@ -16,7 +16,8 @@ internal sealed class BikeCameraRig : IDisposable
         Runner.Build(scene =>
         {
             var bike = scene.Create("Bike");
-            Bike = bike.Add(new BikeControl());
+            // Only its fields matter here: the camera reads them and the tests set them.
+            Bike = bike.Add(new BikeControl { Enabled = false });
             for (var i = 0; i < 3; i++)
             {
                 var view = new SceneObject("View" + i, bike, new Vector3(i + 1f, 2f, -3f));

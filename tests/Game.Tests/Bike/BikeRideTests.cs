@@ -1,3 +1,4 @@
+using TwinRoads.Game.Bike;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 
@@ -10,7 +11,7 @@ public sealed class BikeRideTests
     public void Full_throttle_leaves_reverse_at_once_climbs_through_the_gears_and_braking_stops_the_bike()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner).Settle();
+        var rig = TestBikeRig.Build(runner, BikeTuning.Apply).Settle();
         var bike = rig.Bike;
         Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
 
@@ -18,21 +19,30 @@ public sealed class BikeRideTests
         runner.Step(2);
         Assert.Equal(1, bike.currentGear);
         var gears = new List<int> { 1 };
-        runner.RunUntil(() =>
+        var toHundred = 0f;
+        var seconds = runner.RunUntil(() =>
         {
             if (bike.currentGear != gears[^1])
             {
                 gears.Add(bike.currentGear);
             }
-            return bike.speed >= 100f;
-        }, 60 * 70);
+            if (toHundred == 0f && bike.speed >= 100f)
+            {
+                toHundred = runner.World.Clock.TimeSinceSceneLoad;
+            }
+            return bike.speed >= 150f;
+        }, 60 * 30) * runner.FrameTime;
         Assert.Equal([1, 2, 3, 4, 5], gears);
-        Assert.True(rig.ForwardSpeed > 99f);
+        Assert.InRange(toHundred - 1f, 4f, 6.5f);
+        Assert.InRange(seconds, 6f, 12f);
+        Assert.True(rig.ForwardSpeed > 149f);
         Assert.InRange(rig.Root.Position.X, -1f, 1f);
 
         runner.SetAxis(InputState.Vertical, -1f);
+        runner.RunUntil(() => bike.speed <= 100f, 60 * 5);
+        runner.SetAxis(InputState.Vertical, -1f);
         var frames = runner.RunUntil(() => bike.speed < 1f, 60 * 12);
-        Assert.InRange(frames * runner.FrameTime, 3f, 10f);
+        Assert.InRange(frames * runner.FrameTime, 1.2f, 4f);
         Assert.InRange(rig.Root.EulerAngles.Z, -0.5f, 0.5f);
     }
 
@@ -40,13 +50,13 @@ public sealed class BikeRideTests
     public void Steering_turns_the_bike_its_way()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner).Settle();
+        var rig = TestBikeRig.Build(runner, BikeTuning.Apply).Settle();
         runner.SetAxis(InputState.Vertical, 1f);
         runner.RunUntil(() => rig.Bike.speed >= 40f, 60 * 40);
         var start = rig.Root.Position;
 
         runner.SetAxis(InputState.Horizontal, 1f);
-        runner.StepSeconds(2f);
+        runner.StepSeconds(1f);
 
         Assert.InRange(rig.Root.EulerAngles.Y, 30f, 120f);
         Assert.True(rig.Root.Position.X > start.X + 5f);
@@ -58,7 +68,7 @@ public sealed class BikeRideTests
     public void Nitro_above_speed_50_lifts_the_front_and_empties_in_five_seconds()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner).Settle();
+        var rig = TestBikeRig.Build(runner, BikeTuning.Apply).Settle();
         var bike = rig.Bike;
         runner.SetAxis(InputState.Vertical, 1f);
         runner.RunUntil(() => bike.speed > 55f, 60 * 40);

@@ -129,7 +129,7 @@ public sealed class BikeStepTests
     public void Held_back_input_in_gear_one_shifts_into_reverse_and_backs_the_bike_up_to_60()
     {
         using var runner = new HeadlessRunner();
-        var rig = Touch(runner);
+        var rig = Touch(runner, BikeTuning.Apply);
         var bike = rig.Bike;
         bike.currentGear = 1;
         Throttle(bike, -1f);
