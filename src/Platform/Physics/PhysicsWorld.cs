@@ -16,7 +16,7 @@ namespace TwinRoads.Platform.Physics;
 /// writes dynamic poses back to their nodes, then raises collision and trigger events.
 /// Gravity is −9.81 m/s² on y; steps are single-threaded and, by default, deterministic.
 /// </summary>
-public sealed class PhysicsWorld : IWorldSystem, IDisposable
+public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 {
     internal const float DefaultFriction = 0.5f;
 
@@ -50,7 +50,7 @@ public sealed class PhysicsWorld : IWorldSystem, IDisposable
             SubstepCount = 4,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
-        simulation.BroadPhaseFilter = new TriggerPairFilter(owners);
+        simulation.BroadPhaseFilter = new TriggerPairFilter(owners, pairs);
         simulation.PreSubStep += OnPreSubStep;
         rayFilter = AcceptsForRay;
         world.AddSystem(this);
@@ -143,6 +143,7 @@ public sealed class PhysicsWorld : IWorldSystem, IDisposable
             body.BeforeStep(dt);
             FollowChildColliders(body);
         }
+        SyncJoints();
         for (var i = 0; i < staticColliders.Count; i++)
         {
             FollowStaticNode(staticColliders[i]);
@@ -180,6 +181,7 @@ public sealed class PhysicsWorld : IWorldSystem, IDisposable
         {
             return;
         }
+        ReleaseJoints(body);
         var attached = body.Colliders.ToArray();
         foreach (var collider in attached)
         {
