@@ -1,0 +1,118 @@
+using TwinRoads.Game.Bike;
+using TwinRoads.Game.Scenes;
+using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Services;
+
+namespace TwinRoads.Game.Tests.Scenes;
+
+/// <summary>The proving ground ridden headless through the keyboard, as a player would.</summary>
+public sealed class BikeTestRideTests : IDisposable
+{
+    private readonly HeadlessRunner runner = new(GameScenes.CreateRegistry());
+    private readonly BikeControl bike;
+
+    public BikeTestRideTests()
+    {
+        runner.Load(BikeTestScene.Name);
+        runner.StepSeconds(1f);
+        bike = runner.World.Find("Bike")!.GetComponent<BikeControl>()!;
+    }
+
+    private float Seconds(int frames) => frames * runner.FrameTime;
+
+    public void Dispose()
+    {
+        // The ad manager outlives scene loads; it must go before the next test's world registers its own.
+        foreach (var kept in runner.World.Objects.ToArray())
+        {
+            runner.World.Destroy(kept);
+        }
+        runner.Step();
+        runner.Dispose();
+    }
+
+    [Fact]
+    public void Full_throttle_leaves_reverse_at_once_and_climbs_through_the_gears_past_150_then_braking_stops_it()
+    {
+        Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.Step(2);
+        Assert.Equal(1, bike.currentGear);
+
+        var gears = new List<int> { 1 };
+        var frames = runner.RunUntil(() =>
+        {
+            if (bike.currentGear != gears[^1])
+            {
+                gears.Add(bike.currentGear);
+            }
+            return bike.speed > 150f;
+        }, 60 * 20);
+        Assert.Equal([1, 2, 3, 4, 5], gears);
+        Assert.InRange(Seconds(frames), 5f, 12f);
+        Assert.InRange(bike.Node.Position.X, BikeTestScene.RidingLane - 1f, BikeTestScene.RidingLane + 1f);
+
+        runner.SetAxis(InputState.Vertical, -1f);
+        Assert.InRange(Seconds(runner.RunUntil(() => bike.speed < 1f, 60 * 10)), 1f, 6f);
+        Assert.True(bike.Node.Position.Z < BikeTestScene.StoneAheadZ - 50f);
+        Assert.False(bike.crash);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Steering_turns_the_bike_towards_the_held_side_and_leans_it_in(float side)
+    {
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.RunUntil(() => bike.speed > 40f, 60 * 10);
+        var start = bike.Node.Position;
+
+        runner.SetAxis(InputState.Horizontal, side);
+        runner.StepSeconds(0.5f);
+
+        var yaw = bike.Node.EulerAngles.Y;
+        var turned = yaw > 180f ? yaw - 360f : yaw;
+        Assert.InRange(turned * side, 10f, 90f);
+        Assert.True((bike.Node.Position.X - start.X) * side > 0.5f);
+        Assert.True(bike.MotorRotation * side < -3f);
+        Assert.True(bike.grounded);
+    }
+
+    [Fact]
+    public void Nitro_in_a_high_gear_above_50_lifts_the_front_and_empties_in_five_seconds()
+    {
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.RunUntil(() => bike.speed > 60f, 60 * 10);
+        Assert.True(bike.currentGear >= 2);
+
+        runner.Hold(Key.LeftShift);
+        runner.Step(6);
+        Assert.True(bike.Wheelie > 0f);
+        Assert.True(bike.bikeParticles.shiftParticle1!.Rate > 0f);
+        var empty = runner.RunUntil(() => bike.powerShift == 0f, 60 * 8);
+        Assert.InRange(Seconds(empty + 6), 4.7f, 5.3f);
+        Assert.True(bike.speed > 100f);
+    }
+
+    [Fact]
+    public void Riding_into_the_barrier_ahead_throws_the_rider_and_a_second_later_shows_the_pop_up_after_an_interstitial()
+    {
+        var ads = PlatformServices.Of(runner.World).AdSimulation;
+        var rider = bike.Object.GetComponentInChildren<BikeAnimation>()!;
+        runner.SetAxis(InputState.Vertical, 1f);
+        runner.RunUntil(() => bike.crash, 60 * 60);
+        Assert.True(bike.crash);
+        Assert.InRange(bike.Node.Position.Z, BikeTestScene.StoneAheadZ - 4f, BikeTestScene.StoneAheadZ);
+        Assert.False(rider.Object.ActiveInHierarchy);
+        Assert.True(rider.Ragedoll!.ActiveInHierarchy);
+        Assert.False(rider.MissionFailPopup!.ActiveSelf);
+        var calls = ads.Calls.Count;
+
+        runner.StepSeconds(0.9f);
+        Assert.False(rider.MissionFailPopup.ActiveSelf);
+        runner.StepSeconds(0.2f);
+        Assert.True(rider.MissionFailPopup.ActiveSelf);
+        Assert.Contains(ads.Calls.Skip(calls), c => c.Contains("Interstitial.Show", StringComparison.Ordinal));
+    }
+}
