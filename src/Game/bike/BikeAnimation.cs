@@ -39,6 +39,8 @@ public sealed class BikeAnimation : Behaviour, ILimbPassHandler
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> colliders = [];
 
+    private float lastProbeSpeed;
+
     /// <summary>The rider's ragdoll copy, shown on a crash.</summary>
     public SceneObject? Ragedoll;
 
@@ -192,7 +194,10 @@ public sealed class BikeAnimation : Behaviour, ILimbPassHandler
             return false;
         }
         var direction = bike.grounded ? eventPoint.Forward : eventPoint.TransformDirection(AirborneProbe);
-        return bike.speed > CrashSpeed
+        // A fast bike can reach the stone and be stopped by it between two probes; the speed it came in at counts.
+        var approach = MathF.Max(bike.speed, lastProbeSpeed);
+        lastProbeSpeed = bike.speed;
+        return approach > CrashSpeed
             && World.Physics.RayCast(eventPoint.Position, direction, out var hit, ProbeLength)
             && hit.Object.CompareTag(StoneTag)
             && hit.Object.Node.Root != Node.Root;

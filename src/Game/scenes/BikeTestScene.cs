@@ -16,8 +16,8 @@ namespace TwinRoads.Game.Scenes;
 
 /// <summary>
 /// A proving ground for the bike: a straight road of almost 3 km with a ramp in the right-hand lane,
-/// a sand strip across the road, rocks and barriers off the riding lane and one barrier in it far
-/// ahead, a parked police bike, the HUD and the on-screen controls.
+/// a sand strip across the road, rocks and barriers off the riding lane, one barrier in it far
+/// ahead and a wall of them at the end, a parked police bike, the HUD and the on-screen controls.
 /// </summary>
 public static class BikeTestScene
 {
@@ -136,6 +136,12 @@ public static class BikeTestScene
         Rock(scene, "StoneRock1", new Vector3(-3.6f, 0f, 420f), 1f);
         Rock(scene, "StoneRock2", new Vector3(3.6f, 0f, 900f), 1.2f);
         Rock(scene, "StoneRock3", new Vector3(3.6f, 0f, 1500f), 0.9f);
+        // A wall of barriers ends the road, so nobody rides off the end of the world.
+        var count = (int)MathF.Ceiling(PavedWidth / 2.4f);
+        for (var i = 0; i < count; i++)
+        {
+            Barrier(scene, "StoneEnd", new Vector3(((i + 0.5f) * 2.4f) - (count * 1.2f), 0f, RoadEnd - 30f));
+        }
     }
 
     /// <summary>A concrete road barrier with red and white bands across one lane.</summary>

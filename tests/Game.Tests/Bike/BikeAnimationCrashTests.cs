@@ -46,6 +46,21 @@ public sealed class BikeAnimationCrashTests : IDisposable
         Assert.Equal(!crashes, rig.Rider.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void A_stone_that_stopped_the_bike_between_two_probes_still_crashes_it()
+    {
+        rig.Build();
+        rig.Bike.speed = 200f;
+        rig.Runner.Step();
+        Assert.False(rig.Bike.crash);
+
+        // In one frame at top speed the bike ran into the stone and came to a dead stop against it.
+        rig.AddStone(0.3f);
+        rig.Bike.speed = 0f;
+        rig.Runner.Step();
+        Assert.True(rig.Bike.crash);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

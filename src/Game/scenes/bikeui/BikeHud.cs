@@ -51,7 +51,8 @@ public static class BikeHud
                 Colour = rpm >= RedLineRpm ? RedZone : UiKit.Paper.WithAlpha(0.85f),
                 RaycastTarget = false,
             });
-            if (major)
+            // The speed readout sits where the 0 would go.
+            if (major && rpm > 0f)
             {
                 var radians = AngleAt(rpm) * (MathF.PI / 180f);
                 var at = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * 66f;
