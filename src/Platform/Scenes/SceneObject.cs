@@ -140,9 +140,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Node.Children)
+        // Indexed: an enumerator over the read-only list would be boxed on every call.
+        for (var i = 0; i < Node.ChildCount; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = Node.GetChild(i).Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -167,9 +168,9 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Node.Children)
+        for (var i = 0; i < Node.ChildCount; i++)
         {
-            child.Object.GetComponentsInChildren(results, includeInactive);
+            Node.GetChild(i).Object.GetComponentsInChildren(results, includeInactive);
         }
     }
 
