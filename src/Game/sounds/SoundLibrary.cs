@@ -37,6 +37,8 @@ public sealed class SoundLibrary
             () => SignalSynth.Ticking("ticking"),
             () => SignalSynth.Death("death"),
             () => MusicSynth.Build("menu_music"),
+            () => TyreSynth.Skid("tyre_skid"),
+            () => TyreSynth.Gravel("tyre_gravel"),
         ];
         var clips = new SoundClip[makers.Length];
         Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
@@ -60,15 +62,23 @@ public sealed class SoundLibrary
         Checkpoint = clips[next++];
         Ticking = clips[next++];
         Death = clips[next++];
-        MenuMusic = clips[next];
+        MenuMusic = clips[next++];
+        TyreSkid = clips[next++];
+        TyreGravel = clips[next];
         All = clips;
-        Loops = [EngineIdle, EngineLow, EngineHigh, SirenWail, SirenYelp, SirenHiLo, Ticking, MenuMusic];
+        Loops = [EngineIdle, EngineLow, EngineHigh, SirenWail, SirenYelp, SirenHiLo, Ticking, MenuMusic, TyreSkid, TyreGravel];
     }
 
     /// <summary>The program's library, synthesised on first use.</summary>
     public static SoundLibrary Shared => Instance.Value;
 
     public SoundClip EngineIdle { get; }
+
+    /// <summary>Rubber screeching on tarmac.</summary>
+    public SoundClip TyreSkid { get; }
+
+    /// <summary>A tyre rolling over sand and grit.</summary>
+    public SoundClip TyreGravel { get; }
 
     public SoundClip EngineLow { get; }
 

@@ -1,7 +1,10 @@
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.Scenes;
+using TwinRoads.Game.Sounds;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Game.Tests.Scenes;
@@ -52,6 +55,15 @@ public sealed class BikeTestRideTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 5], gears);
         Assert.InRange(Seconds(frames), 5f, 12f);
         Assert.InRange(bike.Node.Position.X, BikeTestScene.RidingLane - 1f, BikeTestScene.RidingLane + 1f);
+
+        // The hand brake locks the rear: it screeches and smokes.
+        runner.Input.SetButton(InputState.Jump, true);
+        runner.Step(10);
+        var rearTyre = bike.Particle[1]!.GetComponent<SoundSource>()!;
+        Assert.Same(SoundLibrary.Shared.TyreSkid, rearTyre.Clip);
+        Assert.True(rearTyre.IsPlaying);
+        Assert.True(bike.Particle[1]!.GetComponent<ParticleEmitter>()!.Emitting);
+        runner.Input.SetButton(InputState.Jump, false);
 
         runner.SetAxis(InputState.Vertical, -1f);
         Assert.InRange(Seconds(runner.RunUntil(() => bike.speed < 1f, 60 * 10)), 1f, 6f);

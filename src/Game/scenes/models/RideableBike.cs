@@ -86,8 +86,15 @@ public static class RideableBike
         setting.bikeSteer = frame.Steer.Node;
         setting.hitGround =
         [
-            new BikeControl.HitGround { tag = StreetTag, brakeColor = new Colour(0.78f, 0.78f, 0.8f, 0.5f) },
-            new BikeControl.HitGround { tag = SandTag, grounded = true, brakeColor = new Colour(0.8f, 0.68f, 0.48f, 0.65f) },
+            new BikeControl.HitGround { tag = StreetTag, brakeSound = SoundLibrary.Shared.TyreSkid, brakeColor = new Colour(0.78f, 0.78f, 0.8f, 0.5f) },
+            new BikeControl.HitGround
+            {
+                tag = SandTag,
+                grounded = true,
+                brakeSound = SoundLibrary.Shared.TyreGravel,
+                groundSound = SoundLibrary.Shared.TyreGravel,
+                brakeColor = new Colour(0.8f, 0.68f, 0.48f, 0.65f),
+            },
         ];
         setting.cameraSwitchView = Viewpoints(frame);
 
