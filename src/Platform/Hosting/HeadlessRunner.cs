@@ -147,8 +147,24 @@ public sealed class HeadlessRunner : IDisposable
         store = new FileProfileStore(DataFolder, Log);
     }
 
+    /// <summary>
+    /// Destroys every object, kept ones included, and runs the frame that removes them, so instance
+    /// pointers the scene registered read as absent before another runner's scene registers its own.
+    /// </summary>
+    public void DestroyAll()
+    {
+        foreach (var remaining in World.Objects.ToArray())
+        {
+            World.Destroy(remaining);
+        }
+        Step();
+    }
+
     public void Dispose()
     {
+        // The test has had its say: a fault while tearing down is logged, not thrown over its result.
+        World.RethrowFaults = false;
+        DestroyAll();
         store.Dispose();
         if (ownsFolder)
         {

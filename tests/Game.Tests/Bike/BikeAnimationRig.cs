@@ -102,12 +102,6 @@ internal sealed class BikeAnimationRig : IDisposable
 
     public void Dispose()
     {
-        // An advertising manager outlives scene loads, so it goes explicitly.
-        foreach (var kept in Runner.World.Objects.ToArray())
-        {
-            Runner.World.Destroy(kept);
-        }
-        Runner.Step();
         Runner.Dispose();
     }
 

@@ -27,12 +27,6 @@ public sealed class AdManagerTests : IDisposable
 
     public void Dispose()
     {
-        // The manager outlives scene loads, so it has to go explicitly before the next test's starts.
-        foreach (var kept in runner.World.Objects.ToArray())
-        {
-            runner.World.Destroy(kept);
-        }
-        runner.Step();
         runner.Dispose();
         CommonInfo.Reset();
     }

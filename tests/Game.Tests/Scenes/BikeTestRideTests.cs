@@ -26,12 +26,6 @@ public sealed class BikeTestRideTests : IDisposable
 
     public void Dispose()
     {
-        // The ad manager outlives scene loads; it must go before the next test's world registers its own.
-        foreach (var kept in runner.World.Objects.ToArray())
-        {
-            runner.World.Destroy(kept);
-        }
-        runner.Step();
         runner.Dispose();
     }
 

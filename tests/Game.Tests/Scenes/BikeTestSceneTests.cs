@@ -22,12 +22,6 @@ public sealed class BikeTestSceneTests : IDisposable
 
     public void Dispose()
     {
-        // The ad manager outlives scene loads, so it has to go explicitly before the next test's starts.
-        foreach (var kept in runner.World.Objects.ToArray())
-        {
-            runner.World.Destroy(kept);
-        }
-        runner.Step();
         runner.Dispose();
         CommonInfo.Reset();
     }

@@ -55,6 +55,20 @@ public sealed class InstancePointerTests : IDisposable
         Assert.Same(first, FirstOnly.Pointer.Value);
     }
 
+    [Fact]
+    public void Disposing_a_runner_ends_even_a_kept_component_so_the_next_runner_registers_its_own()
+    {
+        using (var earlier = new HeadlessRunner())
+        {
+            earlier.Build(scene => earlier.World.KeepAcrossLoads(scene.Create("Kept").Add(new FirstOnly()).Object));
+            Assert.NotNull(FirstOnly.Pointer.Value);
+        }
+        Assert.Null(FirstOnly.Pointer.Value);
+
+        runner.Load("Menu");
+        Assert.Equal("Manager", FirstOnly.Pointer.Value!.Name);
+    }
+
     private sealed class FirstOnly : Behaviour
     {
         public static InstancePointer<FirstOnly> Pointer { get; } = new();
