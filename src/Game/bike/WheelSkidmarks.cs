@@ -54,11 +54,10 @@ public sealed class WheelSkidmarks : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (wheel_col is null)
+        // In the air the track is kept, so a landing that slides at once carries it on.
+        if (wheel_col is not null && wheel_col.GetGroundHit(out var hit))
         {
-            return;
+            TrackHit(hit);
         }
-        wheel_col.GetGroundHit(out var hit);
-        TrackHit(hit);
     }
 }

@@ -46,6 +46,26 @@ public sealed class SkidmarksWheelTests : IDisposable
     }
 
     [Fact]
+    public void A_wheel_off_the_ground_keeps_its_track_for_the_landing()
+    {
+        WheelSkidmarks wheel = null!;
+        runner.Build(scene =>
+        {
+            scene.Create("Skidmarks").Add(new Skidmarks());
+            var body = scene.Create("Falling").Add(new RigidBody { Mass = 100f });
+            var hub = new SceneObject("Hub", body.Object, new Vector3(0f, 50f, 0f));
+            hub.Add(new WheelCollider { Radius = 0.3f });
+            wheel = hub.Add(new WheelSkidmarks());
+        });
+        runner.Step();
+        wheel.lastSkidmark = 7;
+
+        runner.Step(3);
+
+        Assert.Equal(7, wheel.lastSkidmark);
+    }
+
+    [Fact]
     public void Every_wheel_gets_one_component_once_and_a_sliding_wheel_lays_a_track_ahead_of_its_contact_until_grip_returns()
     {
         Skidmarks skidmarks = null!;
