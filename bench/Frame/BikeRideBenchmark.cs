@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using TwinRoads.Game.Bike;
+using TwinRoads.Game.Scenes.Bike;
 using TwinRoads.Game.Scenes;
-using TwinRoads.Platform;
 using TwinRoads.Platform.Input;
+using TwinRoads.Platform;
 
 namespace TwinRoads.Bench;
 

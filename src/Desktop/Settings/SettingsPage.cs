@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using TwinRoads.Game.Scenes.Models;
-using TwinRoads.Platform;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
+using TwinRoads.Platform;
 
 namespace TwinRoads.Desktop.Settings;
 

@@ -1,3 +1,5 @@
+using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TwinRoads.Game.Scenes.Rider;
+using TwinRoads.Game.Scenes.Bike.Rider;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Physics;

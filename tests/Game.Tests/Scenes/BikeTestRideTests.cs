@@ -1,4 +1,5 @@
 using TwinRoads.Game.Bike;
+using TwinRoads.Game.Scenes.Bike;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;

@@ -1,6 +1,6 @@
 using TwinRoads.Platform.Scenes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>The moving nodes of a bike model: what a rideable bike leans, steers, spins and lights.</summary>
 /// <param name="Root">The bike's root, on the road between the wheels.</param>

@@ -1,13 +1,15 @@
 using System.Numerics;
-using TwinRoads.Game.Scenes.Launcher;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Bike.Models;
+using TwinRoads.Game.Scenes.Car.Models;
+using TwinRoads.Game.Scenes.Shared.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes;
+namespace TwinRoads.Game.Scenes.Launcher;
 
 /// <summary>The launcher: a bike and a car parked on a country road, and a button for each line of play.</summary>
 public static class MainmenuScene

@@ -2,7 +2,7 @@ using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Scenes;
 
-namespace TwinRoads.Game.Scenes.Rider;
+namespace TwinRoads.Game.Scenes.Bike.Rider;
 
 /// <summary>
 /// The rider's jointed limb bodies, hidden until the crash shows them. When shown, it leaves the bike,

@@ -1,9 +1,9 @@
 using System.Numerics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Rider;
+namespace TwinRoads.Game.Scenes.Bike.Rider;
 
 /// <summary>The eight riders' helmets, one per rider index: shell, trim and visor colours and a trim pattern.</summary>
 public static class HelmetLooks

@@ -1,6 +1,6 @@
 using TwinRoads.Platform.Rendering;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Models;
 
 /// <summary>The shared materials of the procedural models; sharing them lets the renderer batch.</summary>
 public static class Palette

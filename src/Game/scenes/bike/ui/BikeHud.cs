@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.Bike;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes.BikeUi;
+namespace TwinRoads.Game.Scenes.Bike.Ui;
 
 /// <summary>
 /// The riding gauges in the top right corner: a tachometer whose needle turns clockwise with the

@@ -2,7 +2,7 @@ using System.Numerics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Models;
 
 /// <summary>The daylight of the outdoor scenes: a warm sun, a cool fill from the other side, sky-coloured fog.</summary>
 public static class Outdoors

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
-using TwinRoads.Game.Scenes.Rider;
+using TwinRoads.Game.Scenes.Bike.Rider;
+using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Audio;
@@ -8,9 +9,9 @@ using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>
 /// The rider seated on a bike that faces +z with its root on the road: a posed body of primitives that

@@ -1,11 +1,11 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes.BikeUi;
+namespace TwinRoads.Game.Scenes.Bike.Ui;
 
 /// <summary>
 /// The on-screen riding controls: steering bottom left, brake, throttle and nitro bottom right,

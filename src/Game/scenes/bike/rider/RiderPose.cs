@@ -4,7 +4,7 @@ using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Scenes;
 
-namespace TwinRoads.Game.Scenes.Rider;
+namespace TwinRoads.Game.Scenes.Bike.Rider;
 
 /// <summary>
 /// Poses the seated rider from its animation controller: the torso leans into "right" and tucks in at

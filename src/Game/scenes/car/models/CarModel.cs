@@ -1,9 +1,10 @@
 using System.Numerics;
+using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Car.Models;
 
 /// <summary>An armoured pick-up with a ram and four side guns, about 4.3 m long, facing +z with the wheels on y = 0.</summary>
 public static class CarModel

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TwinRoads.Game.Scenes.Rider;
+namespace TwinRoads.Game.Scenes.Bike.Rider;
 
 /// <summary>Where the middle joint of a two-segment limb goes so that its end reaches a target.</summary>
 public static class TwoBoneReach

@@ -1,14 +1,15 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
+using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Settings;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>The bike model made rideable: rigid body, body collider, controller with every record wired, lights, sounds and effects.</summary>
 public static class RideableBike

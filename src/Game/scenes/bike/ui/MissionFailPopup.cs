@@ -1,10 +1,10 @@
 using System.Numerics;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes.BikeUi;
+namespace TwinRoads.Game.Scenes.Bike.Ui;
 
 /// <summary>The pop-up after a crash: a title, a line of text and a retry button; hidden until the rider shows it.</summary>
 public static class MissionFailPopup

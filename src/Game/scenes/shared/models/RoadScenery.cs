@@ -2,9 +2,9 @@ using System.Numerics;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Models;
 
 /// <summary>
 /// A straight four-lane country road along +z with markings, shoulders, a guard rail, street lamps,

@@ -3,7 +3,7 @@ using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Models;
 
 /// <summary>Builds models out of primitive parts.</summary>
 public static class Shapes

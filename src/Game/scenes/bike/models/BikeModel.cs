@@ -1,10 +1,11 @@
 using System.Numerics;
+using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>A sport motorbike about 2 m long, facing +z with its tyres touching y = 0.</summary>
 public static class BikeModel

@@ -2,17 +2,19 @@ using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
-using TwinRoads.Game.Scenes.BikeUi;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Bike.Models;
+using TwinRoads.Game.Scenes.Bike.Ui;
+using TwinRoads.Game.Scenes.Shared.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
-using static TwinRoads.Game.Scenes.Models.Shapes;
+using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
-namespace TwinRoads.Game.Scenes;
+namespace TwinRoads.Game.Scenes.Bike;
 
 /// <summary>
 /// A proving ground for the bike: a straight road of almost 3 km with a ramp in the right-hand lane,

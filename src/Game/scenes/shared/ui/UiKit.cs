@@ -3,7 +3,7 @@ using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Ui;
 
 /// <summary>Builds menu pieces on a 1280 × 720 canvas: panels, labels and buttons in the game's look.</summary>
 public static class UiKit

@@ -1,7 +1,7 @@
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Rendering;
 
-namespace TwinRoads.Game.Scenes.Models;
+namespace TwinRoads.Game.Scenes.Shared.Models;
 
 /// <summary>Small textures painted by code: speckled asphalt and grass.</summary>
 public static class Textures

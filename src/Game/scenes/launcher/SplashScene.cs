@@ -1,10 +1,10 @@
 using System.Numerics;
-using TwinRoads.Game.Scenes.Launcher;
-using TwinRoads.Game.Scenes.Models;
+using TwinRoads.Game.Scenes.Shared.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Game.Scenes;
+namespace TwinRoads.Game.Scenes.Launcher;
 
 /// <summary>The opening scene: a drive down a misty road behind the title while the loading bar fills.</summary>
 public static class SplashScene
