@@ -20,6 +20,7 @@ public sealed class DurableFile
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private readonly Action<string> flushFolder;
+    private readonly string fileName;
     private readonly string keptStem;
     private readonly string keptExtension;
 
@@ -32,7 +33,7 @@ public sealed class DurableFile
         ArgumentException.ThrowIfNullOrEmpty(keptStem);
         FilePath = Path.GetFullPath(path);
         Folder = Path.GetDirectoryName(FilePath) ?? throw new ArgumentException("The path names no file in a folder.", nameof(path));
-        FileName = Path.GetFileName(FilePath);
+        fileName = Path.GetFileName(FilePath);
         this.keptStem = keptStem;
         keptExtension = Path.GetExtension(FilePath);
         this.flushFolder = flushFolder ?? (static folder => FolderFlush.TryFlush(folder));
@@ -42,8 +43,6 @@ public sealed class DurableFile
     public string FilePath { get; }
 
     public string Folder { get; }
-
-    public string FileName { get; }
 
     /// <summary>
     /// Reads the file and hands its bytes (without a byte order mark) to <paramref name="parse"/>,
@@ -75,7 +74,7 @@ public sealed class DurableFile
     public void Write(ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Folder);
-        var temp = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}"));
+        var temp = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"{fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}"));
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.WriteThrough))
@@ -147,7 +146,7 @@ public sealed class DurableFile
     /// <summary>A writer killed between writing and renaming leaves its temporary file; clear those of processes that are gone.</summary>
     private void RemoveTempFilesOfEndedWriters()
     {
-        var prefix = FileName + ".";
+        var prefix = fileName + ".";
         try
         {
             foreach (var path in Directory.EnumerateFiles(Folder, prefix + "*" + TempSuffix))

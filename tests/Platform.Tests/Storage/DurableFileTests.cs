@@ -68,6 +68,22 @@ public sealed class DurableFileTests : IDisposable
         Assert.Equal(3, flushes.Count);
     }
 
+    [Fact]
+    public void Files_kept_aside_at_the_same_instant_each_get_a_number_of_their_own()
+    {
+        var names = Enumerable.Range(0, 8).Select(i => Path.Combine(folder.Folder, $"source-{i}.json")).ToArray();
+        foreach (var name in names)
+        {
+            File.WriteAllText(name, Path.GetFileName(name));
+        }
+
+        var kept = new string?[names.Length];
+        Parallel.For(0, names.Length, i => kept[i] = new DurableFile(names[i], "data.bad", static _ => { }).KeepAside());
+
+        Assert.Equal(Enumerable.Range(1, names.Length).Select(Kept), kept.Order(StringComparer.Ordinal));
+        Assert.Equal(names.Select(Path.GetFileName).Order(StringComparer.Ordinal), kept.Select(k => File.ReadAllText(k!)).Order(StringComparer.Ordinal));
+    }
+
     public static TheoryData<Exception> ReaderErrors => new()
     {
         new JsonException("broken"),
