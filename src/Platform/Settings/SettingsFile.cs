@@ -1,61 +1,62 @@
+using System.Buffers;
 using System.Text.Json;
 using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Platform.Settings;
 
 /// <summary>
 /// The settings in one human-readable file of the data folder. A missing file is written from the
-/// defaults. A file that cannot be read, or holds values of the wrong type or range, is copied aside
-/// (never lost), the bad values fall back to their defaults, and one log line says so. Saves write a
-/// temporary file, flush it to the disk and rename it over the old one.
+/// defaults. A file that cannot be read, or holds values of the wrong type or range, is kept aside
+/// (never lost), the bad values fall back to their defaults, and one log line says so. Saves go
+/// through a <see cref="DurableFile"/>, so a crash never leaves the file half written.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    private const string KeptStem = "settings.bad";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly GameLog log;
-    private readonly string tempPath;
+    private readonly DurableFile file;
+    private readonly ArrayBufferWriter<byte> buffer = new(2048);
 
     public SettingsFile(string folder, GameLog log)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
-        tempPath = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}.tmp");
+        file = new DurableFile(Path.Combine(Folder, FileName), KeptStem);
     }
 
     public string Folder { get; }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
     public GameSettings Load()
     {
-        var settings = new GameSettings();
-        byte[] bytes;
-        try
+        GameSettings? parsed = null;
+        List<string>? bad = null;
+        var missing = false;
+        var read = file.Read(bytes =>
         {
-            if (!File.Exists(FilePath))
-            {
-                Save(settings);
-                return settings;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            var candidate = new GameSettings();
+            var problem = Read(bytes, candidate, out missing, out bad);
+            parsed = candidate;
+            return problem;
+        });
+        // Only a file read to its end lends its good values; one that made the reader throw gives all the defaults.
+        var settings = parsed ?? new GameSettings();
+        if (read.IsBad)
         {
-            log.Warning($"Settings: {FilePath} could not be read ({e.Message}); the defaults are used.");
-            return settings;
+            var scope = parsed is null || bad is null ? "all settings" : $"those settings ({string.Join(", ", bad)})";
+            log.Warning(read.KeptAs is null
+                ? $"Settings: {FilePath} could not be used because {read.Problem}; defaults are used for {scope}, and the file could not be moved aside."
+                : $"Settings: {FilePath} could not be used because {read.Problem}; defaults are used for {scope}, and the file was kept as {read.KeptAs}.");
         }
-        var problem = Read(bytes, settings, out var missing);
-        if (problem is not null)
-        {
-            var kept = KeepAside();
-            log.Warning(kept is null
-                ? $"Settings: {FilePath} {problem}; defaults are used for them, and the file could not be copied aside."
-                : $"Settings: {FilePath} {problem}; defaults are used for them, and the file was kept as {kept}.");
-        }
-        if (problem is not null || missing)
+        if (!read.Found || read.IsBad || missing)
         {
             Save(settings);
         }
@@ -65,99 +66,49 @@ public sealed class SettingsFile
     public void Save(GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        buffer.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var field in SettingFields.All)
+            {
+                field.Write(settings, writer);
+            }
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                using (var writer = new Utf8JsonWriter(temp, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var field in SettingFields.All)
-                    {
-                        field.Write(settings, writer);
-                    }
-                    writer.WriteEndObject();
-                }
-                temp.WriteByte((byte)'\n');
-                temp.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, FilePath, overwrite: true);
+            file.Write(buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings: could not save to {FilePath} ({e.Message}).");
-            try
-            {
-                File.Delete(tempPath);
-            }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
-            {
-                // The temporary file is rewritten by the next save anyway.
-            }
         }
     }
 
     /// <summary>Fills <paramref name="settings"/> from the file; null, or what was wrong with it.</summary>
-    private static string? Read(byte[] bytes, GameSettings settings, out bool missing)
+    private static string? Read(ReadOnlyMemory<byte> bytes, GameSettings settings, out bool missing, out List<string>? bad)
     {
         missing = false;
-        JsonDocument document;
-        try
+        bad = null;
+        using var document = JsonDocument.Parse(bytes, ReadOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return "it does not hold an object";
         }
-        catch (JsonException e)
+        foreach (var field in SettingFields.All)
         {
-            return $"is not valid JSON ({e.Message}), so all settings";
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (!document.RootElement.TryGetProperty(field.Name, out var element))
             {
-                return "does not hold an object, so all settings";
-            }
-            List<string>? bad = null;
-            foreach (var field in SettingFields.All)
-            {
-                if (!document.RootElement.TryGetProperty(field.Name, out var element))
-                {
-                    missing = true;
-                    continue;
-                }
-                if (!field.TryRead(settings, element))
-                {
-                    (bad ??= []).Add(field.Name);
-                }
-            }
-            return bad is null ? null : $"has values of the wrong type or range ({string.Join(", ", bad)})";
-        }
-    }
-
-    /// <summary>Copies the file to the first free "settings.bad-N.json"; never overwrites one.</summary>
-    private string? KeepAside()
-    {
-        for (var n = 1; n < 10000; n++)
-        {
-            var target = Path.Combine(Folder, $"settings.bad-{n}.json");
-            if (File.Exists(target))
-            {
+                missing = true;
                 continue;
             }
-            try
+            if (!field.TryRead(settings, element))
             {
-                File.Copy(FilePath, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Another copy of the game took this name first.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
+                (bad ??= []).Add(field.Name);
             }
         }
-        return null;
+        return bad is null ? null : "it has values of the wrong type or range";
     }
 }

@@ -1,15 +1,14 @@
 using System.Buffers;
-using System.Diagnostics;
-using System.Globalization;
 using TwinRoads.Platform.Diagnostics;
 
 namespace TwinRoads.Platform.Storage;
 
 /// <summary>
-/// The profile on disk, in a human-readable file. Every save writes a temporary file, flushes it
-/// to the disk and renames it over the old one, so a crash at any instant leaves either the old
-/// or the new file whole. Changes reach the disk within a second (<see cref="Tick"/>), at every
-/// <see cref="Flush"/> and on <see cref="Dispose"/>. A file that cannot be read is kept aside and
+/// The profile on disk, in a human-readable file. Every save replaces it through a
+/// <see cref="DurableFile"/>, so a crash at any instant leaves either the old or the new file
+/// whole; a lock file keeps two copies of the game from saving at the same instant. Changes reach
+/// the disk within a second (<see cref="Tick"/>), at every <see cref="Flush"/> and on
+/// <see cref="Dispose"/>. A file that cannot be read is kept aside and
 /// the profile starts from defaults.
 /// </summary>
 public sealed class FileProfileStore : IProfileStore, IDisposable
@@ -20,12 +19,14 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
     /// <summary>Real seconds a change may wait before <see cref="Tick"/> writes it.</summary>
     public const double SaveDelay = 0.5;
 
+    private const string KeptStem = "profile.corrupt";
+
     private const int LockAttempts = 20;
 
     private readonly ProfileData data = new();
     private readonly GameLog log;
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
-    private readonly string tempPath;
+    private readonly DurableFile file;
     private double? dirtySince;
     private double lastTick;
     private bool failureReported;
@@ -36,8 +37,7 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
-        tempPath = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        file = new DurableFile(Path.Combine(Folder, FileName), KeptStem);
         try
         {
             Directory.CreateDirectory(Folder);
@@ -49,13 +49,12 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
             log.Error($"Profile: could not create {Folder} ({e.Message}); the game starts from defaults and saving is retried.");
             return;
         }
-        RemoveTempFilesOfEndedProcesses();
         Load();
     }
 
     public string Folder { get; }
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
     /// <summary>How many times the file has been written.</summary>
     public int SaveCount { get; private set; }
@@ -124,12 +123,7 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
                     dirtySince = lastTick;
                     return;
                 }
-                using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-                {
-                    temp.Write(buffer.WrittenSpan);
-                    temp.Flush(flushToDisk: true);
-                }
-                File.Move(tempPath, FilePath, overwrite: true);
+                file.Write(buffer.WrittenSpan);
             }
             data.MarkSaved();
             dirtySince = null;
@@ -148,7 +142,6 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
                 failureReported = true;
                 log.Error($"Profile: could not save to {FilePath} ({e.Message}); the changes are kept and saving is retried.");
             }
-            TryDelete(tempPath);
         }
     }
 
@@ -175,109 +168,23 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
 
     private void Load()
     {
-        string? problem;
-        try
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var read = file.Read(bytes => ProfileFormat.TryRead(bytes, ints, floats));
+        if (!read.Found)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-            problem = ProfileFormat.TryRead(File.ReadAllBytes(FilePath), ints, floats);
-            if (problem is null)
-            {
-                data.LoadFrom(ints, floats);
-                return;
-            }
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!read.IsBad)
         {
-            // An unreadable file is kept aside like a corrupt one, so that no save replaces it.
-            problem = $"reading it failed ({e.Message})";
+            data.LoadFrom(ints, floats);
+            return;
         }
-        var kept = KeepAside();
-        log.Warning(kept is null
-            ? $"Profile: {FilePath} could not be read because {problem}; it could not be moved aside, and the game starts from defaults."
-            : $"Profile: {FilePath} could not be read because {problem}; it was kept as {kept} and the game starts from defaults.");
-    }
-
-    /// <summary>Renames the unreadable file to the first free "profile.corrupt-N.json"; never overwrites one.</summary>
-    private string? KeepAside()
-    {
-        for (var n = 1; n < 10000; n++)
-        {
-            var target = Path.Combine(Folder, $"profile.corrupt-{n}.json");
-            if (File.Exists(target))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(FilePath, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Another copy took this name first.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>A writer killed between writing and renaming leaves its temporary file; clear those of processes that are gone.</summary>
-    private void RemoveTempFilesOfEndedProcesses()
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*.tmp"))
-            {
-                var parts = Path.GetFileName(path).Split('.');
-                if (parts.Length == 5 && int.TryParse(parts[2], CultureInfo.InvariantCulture, out var pid) && !IsRunning(pid))
-                {
-                    TryDelete(path);
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Stray temporary files are harmless; a later start clears them.
-        }
+        log.Warning(read.KeptAs is null
+            ? $"Profile: {FilePath} could not be read because {read.Problem}; it could not be moved aside, and the game starts from defaults."
+            : $"Profile: {FilePath} could not be read because {read.Problem}; it was kept as {read.KeptAs} and the game starts from defaults.");
     }
 
     // Sharing violations are plain IOExceptions; the subclasses mean the path itself is unusable.
     private static bool IsSharingViolation(IOException e) => e.GetType() == typeof(IOException);
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless; the next save replaces it.
-        }
-    }
 }

@@ -13,8 +13,6 @@ internal static class ProfileFormat
 {
     public const int Version = 1;
 
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -49,61 +47,44 @@ internal static class ProfileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a profile; the error says what is wrong when it is not a profile.</summary>
+    /// <summary>Reads a profile; the error says what is wrong when it is not a profile. Malformed JSON throws the reader's error.</summary>
     public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, float> floats)
     {
-        // A text editor may have saved the file with a byte order mark.
-        if (bytes.Span.StartsWith(Utf8Bom))
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            bytes = bytes[Utf8Bom.Length..];
+            return "it is not a JSON object";
         }
-        try
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
         {
-            using var document = JsonDocument.Parse(bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "it is not a JSON object";
-            }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
-            {
-                return "it has no known version";
-            }
-            if (!root.TryGetProperty("ints", out var intsElement) || intsElement.ValueKind != JsonValueKind.Object)
-            {
-                return "it has no integer table";
-            }
-            if (!root.TryGetProperty("floats", out var floatsElement) || floatsElement.ValueKind != JsonValueKind.Object)
-            {
-                return "it has no float table";
-            }
-            foreach (var entry in intsElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                {
-                    return $"the integer '{entry.Name}' is not a 32-bit integer";
-                }
-                ints[entry.Name] = value;
-            }
-            foreach (var entry in floatsElement.EnumerateObject())
-            {
-                if (!TryReadFloat(entry.Value, out var value))
-                {
-                    return $"the float '{entry.Name}' is not a number";
-                }
-                floats[entry.Name] = value;
-            }
-            return null;
+            return "it has no known version";
         }
-        catch (JsonException e)
+        if (!root.TryGetProperty("ints", out var intsElement) || intsElement.ValueKind != JsonValueKind.Object)
         {
-            return $"it is not valid JSON ({e.Message})";
+            return "it has no integer table";
         }
-        catch (InvalidOperationException e)
+        if (!root.TryGetProperty("floats", out var floatsElement) || floatsElement.ValueKind != JsonValueKind.Object)
         {
-            // A key that is not valid UTF-8 parses but cannot become a string.
-            return $"it holds text that is not valid UTF-8 ({e.Message})";
+            return "it has no float table";
         }
+        foreach (var entry in intsElement.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            {
+                return $"the integer '{entry.Name}' is not a 32-bit integer";
+            }
+            ints[entry.Name] = value;
+        }
+        foreach (var entry in floatsElement.EnumerateObject())
+        {
+            if (!TryReadFloat(entry.Value, out var value))
+            {
+                return $"the float '{entry.Name}' is not a number";
+            }
+            floats[entry.Name] = value;
+        }
+        return null;
     }
 
     private static bool TryReadFloat(JsonElement element, out float value)

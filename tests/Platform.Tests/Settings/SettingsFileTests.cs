@@ -1,3 +1,4 @@
+using System.Text;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.Tests.Storage;
@@ -41,19 +42,37 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"storeLink\": \"https://example.org/\u00ff\u00fe\", \"musicVolume\": 0.5}")]
+    [InlineData("{\"musicVolume\": 0.5, \"socialLink\": \"\u00c3\"}")]
     public void An_unreadable_file_gives_the_defaults_with_one_log_line_and_is_kept(string content)
     {
-        System.IO.File.WriteAllText(FilePath, content);
+        // One byte per character, so a case can hold bytes that are not UTF-8.
+        var bytes = Encoding.Latin1.GetBytes(content);
+        System.IO.File.WriteAllBytes(FilePath, bytes);
 
         var settings = File.Load();
 
         Assert.Equal(new GameSettings().MasterVolume, settings.MasterVolume);
+        Assert.Equal(new GameSettings().MusicVolume, settings.MusicVolume);
         Assert.Single(log.Entries);
         var kept = Path.Combine(folder.Folder, "settings.bad-1.json");
-        Assert.Equal(content, System.IO.File.ReadAllText(kept));
+        Assert.Equal(bytes, System.IO.File.ReadAllBytes(kept));
         Assert.Contains(kept, log.Entries[0].Text, StringComparison.Ordinal);
         Assert.Equal(1f, File.Load().MasterVolume);
         Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_and_comments_loads()
+    {
+        System.IO.File.WriteAllText(FilePath, "{\n  // quieter\n  \"musicVolume\": 0.2,\n}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var settings = File.Load();
+
+        Assert.Equal(0.2f, settings.MusicVolume);
+        Assert.Empty(log.Entries);
+        Assert.Single(Directory.GetFiles(folder.Folder));
     }
 
     [Fact]

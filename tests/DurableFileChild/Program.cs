@@ -1,0 +1,26 @@
+using System.Globalization;
+using System.Text;
+using TwinRoads.Platform.Storage;
+
+// Replaces FILE with rounds of contents whose header, length and closing line belong together,
+// until it is killed. One line on the output tells the parent that writing has begun.
+if (args.Length != 2)
+{
+    return 2;
+}
+var file = new DurableFile(args[0], "data.bad");
+var writer = args[1];
+for (var round = 1; ; round++)
+{
+    // Sizes from 1 KiB to 256 KiB, so a kill often lands in the middle of the data.
+    var size = 1024 + (int)((uint)round * 2654435761u % (255 * 1024));
+    var text = new StringBuilder(size + 64)
+        .Append(CultureInfo.InvariantCulture, $"{writer} {round} {size}\n")
+        .Append((char)('a' + (round % 26)), size)
+        .Append(CultureInfo.InvariantCulture, $"\nend {writer} {round}\n");
+    file.Write(Encoding.ASCII.GetBytes(text.ToString()));
+    if (round == 1)
+    {
+        Console.WriteLine("writing");
+    }
+}
