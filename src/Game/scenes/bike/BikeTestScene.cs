@@ -35,9 +35,10 @@ public static class BikeTestScene
     public const float SandFrom = 300f;
     public const float SandTo = 340f;
 
-    /// <summary>The grass reaches this far either side of the road and past both road ends, up to the boundary wall.</summary>
+    /// <summary>The grass reaches this far either side of the road's centre line, up to the boundary wall.</summary>
     public const float GroundHalfWidth = 250f;
 
+    /// <summary>The grass runs on this far past either end of the road, up to the boundary wall.</summary>
     public const float GroundOverhang = 200f;
 
     private const float RoadTop = 0.05f;
