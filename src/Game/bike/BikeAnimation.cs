@@ -25,10 +25,6 @@ public sealed class BikeAnimation : Behaviour, ILimbPassHandler
     /// <summary>The left foot leaves the peg to the animation at this speed and below.</summary>
     public const float LeftFootSpeed = 30f;
 
-    public const string StoneTag = "Stone";
-
-    public const string PlayerTag = "Player";
-
     private const float ProbeLength = 1f;
     private const float CrashBodyMass = 100f;
     private const float UprightForce = 10000f;
@@ -199,7 +195,7 @@ public sealed class BikeAnimation : Behaviour, ILimbPassHandler
         lastProbeSpeed = bike.speed;
         return approach > CrashSpeed
             && World.Physics.RayCast(eventPoint.Position, direction, out var hit, ProbeLength)
-            && hit.Object.CompareTag(StoneTag)
+            && hit.Object.CompareTag(Tags.Stone)
             && hit.Object.Node.Root != Node.Root;
     }
 
@@ -216,7 +212,7 @@ public sealed class BikeAnimation : Behaviour, ILimbPassHandler
         }
         CallLater(nameof(OpenFunctions), 1f);
         if (ProfileKeys.GameMode.ReadInt(Profile) != 1 && Scenes.ActiveSceneName != "Fiting"
-            && FindWithTag(PlayerTag)?.GetComponent<Starting_Poistion>() is { } raceFlow)
+            && FindWithTag(Tags.Player)?.GetComponent<Starting_Poistion>() is { } raceFlow)
         {
             raceFlow.Enabled = false;
         }

@@ -142,8 +142,7 @@ public sealed class BikeCamera : Behaviour
         {
             return;
         }
-        target.Rotation = Quaternion.Identity;
-        myRigidbody?.AddForce(new Vector3(0f, RestForce, 0f));
+        BikeReset.SetUpright(target, myRigidbody, RestForce);
         restTime = RestLockout;
     }
 

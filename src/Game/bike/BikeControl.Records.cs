@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Game.Core;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
@@ -124,7 +125,7 @@ public sealed partial class BikeControl
     /// <summary>One surface of the wheel-contact table.</summary>
     public sealed class HitGround
     {
-        public string tag = "street";
+        public string tag = Tags.Street;
 
         /// <summary>The effect runs whenever the bike rolls faster than 5 without braking.</summary>
         public bool grounded;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.Core;
 using TwinRoads.Platform.Physics;
+using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Game.Tests.Bike;
@@ -12,12 +13,12 @@ public sealed class BikeAnimationCrashTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Theory]
-    [InlineData(5.01f, "Stone", "ahead", true)]
-    [InlineData(5f, "Stone", "ahead", false)]
-    [InlineData(40f, "Untagged", "ahead", false)]
-    [InlineData(40f, "Stone", "beyond the ray", false)]
-    [InlineData(40f, "Stone", "against the flank", false)]
-    [InlineData(40f, "Stone", "part of the bike", false)]
+    [InlineData(5.01f, Tags.Stone, "ahead", true)]
+    [InlineData(5f, Tags.Stone, "ahead", false)]
+    [InlineData(40f, SceneObject.DefaultTag, "ahead", false)]
+    [InlineData(40f, Tags.Stone, "beyond the ray", false)]
+    [InlineData(40f, Tags.Stone, "against the flank", false)]
+    [InlineData(40f, Tags.Stone, "part of the bike", false)]
     public void Only_a_stone_the_probe_ray_meets_above_speed_5_crashes_the_rider(float speed, string tag, string where, bool crashes)
     {
         rig.Build();

@@ -11,8 +11,9 @@ using TwinRoads.Platform.Scenes;
 namespace TwinRoads.Game.Tests.Bike;
 
 /// <summary>
-/// A bike that stands still (or is slid along by the test) with the rider model on it. Its controller is
-/// switched off, so the tests set its speed and flags themselves; its body is kinematic with a box for the frame.
+/// A bike wired as the game's bikes are, on a frame of bare nodes, with the rider model on it. It stands still
+/// (or is slid along by the test): its controller is switched off, so the tests set its speed and flags
+/// themselves, and its body is kinematic.
 /// </summary>
 internal sealed class BikeAnimationRig : IDisposable
 {
@@ -50,16 +51,19 @@ internal sealed class BikeAnimationRig : IDisposable
             if (withPlayer)
             {
                 RaceFlow = scene.Create("RaceFlow").Add(new Starting_Poistion());
-                RaceFlow.Object.Tag = BikeAnimation.PlayerTag;
+                RaceFlow.Object.Tag = Tags.Player;
             }
             if (withAdManager)
             {
                 scene.Create("AdManager").Add(new AdManager());
             }
             Popup = scene.Create("Missio_Fail");
-            Bike = BuildBike(scene.Create("Bike"));
+            var built = BikeBuilder.Wire(Frame(scene.Create("Bike")), new BikeSpec { Rider = new RiderSpec(headIndex, Popup) });
+            Bike = built.Bike;
+            Bike.Enabled = false;
             BikeBody = Bike.Object.GetComponent<RigidBody>()!;
-            Parts = RiderModel.Build(Bike, Popup, headIndex);
+            BikeBody.IsKinematic = true;
+            Parts = built.Rider!;
         }
         if (sceneName is null)
         {
@@ -74,7 +78,7 @@ internal sealed class BikeAnimationRig : IDisposable
     }
 
     /// <summary>A static box with its near face <paramref name="ahead"/> metres in front of the probe, offset in the probe's frame.</summary>
-    public SceneObject AddStone(float ahead, Vector3 offset = default, string tag = BikeAnimation.StoneTag, SceneObject? parent = null, float size = 0.4f)
+    public SceneObject AddStone(float ahead, Vector3 offset = default, string tag = Tags.Stone, SceneObject? parent = null, float size = 0.4f)
     {
         var centre = Probe.TransformPoint(offset + new Vector3(0f, 0f, ahead + (size * 0.5f)));
         var stone = new SceneObject("Stone") { Tag = tag };
@@ -105,21 +109,21 @@ internal sealed class BikeAnimationRig : IDisposable
         Runner.Dispose();
     }
 
-    private static BikeControl BuildBike(SceneObject root)
+    private static BikeFrame Frame(SceneObject root)
     {
         root.Node.SetPositionAndRotation(new Vector3(2f, 0f, 5f), Heading);
         var mainBody = new SceneObject("MainBody", root, new Vector3(0f, 0.3f, 0f));
-        var steer = new SceneObject("Handlebar", mainBody, new Vector3(0f, 0.74f, 0.5f));
-        var bike = new BikeControl { Enabled = false };
-        bike.bikeSetting.MainBody = mainBody.Node;
-        bike.bikeSetting.bikeSteer = steer.Node;
-        bike.bikeWheels.wheels.wheelFront = new SceneObject("FrontWheel", root, new Vector3(0f, 0.33f, 0.74f)).Node;
-        bike.bikeWheels.wheels.wheelBack = new SceneObject("RearWheel", root, new Vector3(0f, 0.34f, -0.7f)).Node;
-        bike.bikeWheels.wheels.AxleFront = new SceneObject("FrontAxle", root, new Vector3(0f, 0.33f, 0.74f)).Node;
-        bike.bikeWheels.wheels.AxleBack = new SceneObject("RearAxle", root, new Vector3(0f, 0.34f, -0.7f)).Node;
-        root.Add(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 2f), Center = new Vector3(0f, 0.6f, 0f) });
-        root.Add(new RigidBody { Mass = 200f, IsKinematic = true });
-        root.Add(bike);
-        return bike;
+        var axleFront = new SceneObject("FrontAxle", mainBody, new Vector3(0f, 0.03f, 0.74f));
+        var axleBack = new SceneObject("RearAxle", mainBody, new Vector3(0f, 0.04f, -0.7f));
+        return new BikeFrame(
+            root,
+            mainBody,
+            new SceneObject("Handlebar", mainBody, new Vector3(0f, 0.74f, 0.5f)),
+            axleFront,
+            axleBack,
+            new SceneObject("FrontWheel", axleFront),
+            new SceneObject("RearWheel", axleBack),
+            new SceneObject("TailLamp", mainBody, new Vector3(0f, 0.6f, -0.8f)),
+            [new SceneObject("ExhaustTip", mainBody, new Vector3(-0.2f, 0.2f, -0.9f)), new SceneObject("ExhaustTip", mainBody, new Vector3(0.2f, 0.2f, -0.9f))]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
+using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
@@ -8,7 +9,7 @@ using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.Bike;
 
-/// <summary>A bike (controller fields only) with three fixed viewpoints and a rider node, followed by a camera with its HUD and eight heads.</summary>
+/// <summary>A bike (controller fields only) with three fixed viewpoints and a rider node, followed by a camera wired as the scenes wire theirs, with its HUD and eight heads.</summary>
 internal sealed class BikeCameraRig : IDisposable
 {
     public BikeCameraRig(bool body = false, bool policeLights = false, Action<Scene>? extra = null)
@@ -40,18 +41,14 @@ internal sealed class BikeCameraRig : IDisposable
                 Heads[i] = scene.Create("Head" + i);
             }
             Hud = scene.Create("Hud");
-            Camera = camera.Add(new BikeCamera
+            Camera = BikeBuilder.FollowCamera(camera, bike.Node, Heads);
+            Camera.BikeUI = new BikeCamera.BikeUIClass
             {
-                target = bike.Node,
-                hide_mesh = Heads,
-                BikeUI = new BikeCamera.BikeUIClass
-                {
-                    speedText = new SceneObject("Speed", Hud).Add(new UiText()),
-                    GearText = new SceneObject("Gear", Hud).Add(new UiText()),
-                    tachometerNeedle = new SceneObject("Needle", Hud).Add(new UiImage()),
-                    barShiftGUI = new SceneObject("Nitro", Hud).Add(new UiImage()),
-                },
-            });
+                speedText = new SceneObject("Speed", Hud).Add(new UiText()),
+                GearText = new SceneObject("Gear", Hud).Add(new UiText()),
+                tachometerNeedle = new SceneObject("Needle", Hud).Add(new UiImage()),
+                barShiftGUI = new SceneObject("Nitro", Hud).Add(new UiImage()),
+            };
             extra?.Invoke(scene);
         });
     }

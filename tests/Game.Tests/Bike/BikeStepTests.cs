@@ -7,12 +7,8 @@ namespace TwinRoads.Game.Tests.Bike;
 
 public sealed class BikeStepTests
 {
-    private static TestBikeRig Touch(HeadlessRunner runner, Action<BikeControl>? configure = null) =>
-        TestBikeRig.Build(runner, b =>
-        {
-            b.controlMode = ControlMode.touch;
-            configure?.Invoke(b);
-        }).Settle();
+    private static TestBikeRig Touch(HeadlessRunner runner, Action<BikeControl>? configure = null, BikeTuning? tuning = null) =>
+        TestBikeRig.Build(runner, TestBikeRig.Spec with { ControlMode = ControlMode.touch, Tuning = tuning ?? TestBikeRig.Spec.Tuning }, configure).Settle();
 
     private static void Throttle(BikeControl bike, float accel)
     {
@@ -24,7 +20,7 @@ public sealed class BikeStepTests
     public void Without_control_the_bike_is_held_by_both_wheels_and_shows_its_brake_lights()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, b => b.activeControl = false);
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ActiveControl = false });
         runner.SetAxis("Vertical", 1f);
         runner.SetAxis("Horizontal", 1f);
         runner.StepSeconds(3f);
@@ -129,7 +125,7 @@ public sealed class BikeStepTests
     public void Held_back_input_in_gear_one_shifts_into_reverse_and_backs_the_bike_up_to_60()
     {
         using var runner = new HeadlessRunner();
-        var rig = Touch(runner, BikeTuning.Apply);
+        var rig = Touch(runner, tuning: BikeTuning.Game);
         var bike = rig.Bike;
         bike.currentGear = 1;
         Throttle(bike, -1f);
@@ -289,7 +285,7 @@ public sealed class BikeStepTests
     public void A_missing_wheel_node_leaves_the_bike_inert_without_faults()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, b => b.bikeWheels.wheels.wheelBack = null);
+        var rig = TestBikeRig.Build(runner, configure: b => b.bikeWheels.wheels.wheelBack = null);
         runner.SetAxis("Vertical", 1f);
         runner.StepSeconds(1f);
         Assert.Empty(rig.Bike.wheels);

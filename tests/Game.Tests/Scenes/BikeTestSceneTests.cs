@@ -67,9 +67,9 @@ public sealed class BikeTestSceneTests : IDisposable
         var root = Find(name);
         var bike = root.GetComponent<BikeControl>()!;
         Assert.Null(root.Parent);
-        Assert.Equal(RideableBike.PlayerTag, root.Tag);
+        Assert.Equal(Tags.Player, root.Tag);
         var body = root.GetComponent<RigidBody>()!;
-        Assert.Equal((BikeTuning.Mass, BikeTuning.Drag), (body.Mass, body.Drag));
+        Assert.Equal((BikeTuning.Game.Mass, BikeTuning.Game.Drag), (body.Mass, body.Drag));
         var box = root.GetComponent<BoxCollider>()!;
         Assert.True(box.Center.Y - (box.Size.Y * 0.5f) >= 0.15f, "the body collider reaches down to the road");
 
@@ -108,8 +108,8 @@ public sealed class BikeTestSceneTests : IDisposable
         var smoke = flames.brakeParticlePrefab!.Build().GetComponent<ParticleEmitter>()!;
         Assert.False(smoke.Additive);
 
-        Assert.Contains(setting.hitGround, g => g is { tag: RideableBike.StreetTag, grounded: false });
-        Assert.Contains(setting.hitGround, g => g is { tag: RideableBike.SandTag, grounded: true });
+        Assert.Contains(setting.hitGround, g => g is { tag: Tags.Street, grounded: false });
+        Assert.Contains(setting.hitGround, g => g is { tag: Tags.Sand, grounded: true });
         Assert.True(setting.cameraSwitchView.Count >= 5, "a spare entry and four fixed views");
         Assert.All(setting.cameraSwitchView, v => Assert.True(v.IsChildOf(root.Node)));
         Assert.True(bike.activeControl == (name == "Bike"));
@@ -136,7 +136,7 @@ public sealed class BikeTestSceneTests : IDisposable
         Assert.NotEmpty(police.BlueLights);
         Assert.NotNull(police.policeAudioSource);
 
-        Assert.Same(Find("Bike"), runner.World.FindWithTag(RideableBike.PlayerTag));
+        Assert.Same(Find("Bike"), runner.World.FindWithTag(Tags.Player));
         Assert.NotNull(Find("Bike").GetComponent<Starting_Poistion>());
         Assert.NotNull(Find("Skidmarks").GetComponent<MeshRenderer>()!.Mesh);
         Assert.NotNull(Find("Skidmarks").GetComponent<Skidmarks>());
@@ -218,9 +218,9 @@ public sealed class BikeTestSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-40f, RideableBike.StreetTag)]
-    [InlineData(2600f, RideableBike.StreetTag)]
-    [InlineData((BikeTestScene.SandFrom + BikeTestScene.SandTo) * 0.5f, RideableBike.SandTag)]
+    [InlineData(-40f, Tags.Street)]
+    [InlineData(2600f, Tags.Street)]
+    [InlineData((BikeTestScene.SandFrom + BikeTestScene.SandTo) * 0.5f, Tags.Sand)]
     public void The_riding_lane_is_paved_to_the_far_end_with_a_sand_strip_on_the_way(float z, string tag)
     {
         Load();
@@ -237,9 +237,9 @@ public sealed class BikeTestSceneTests : IDisposable
         var physics = runner.World.Physics;
         var start = Find("Bike").Node.Position + new Vector3(0f, 0.7f, 2f);
         Assert.True(physics.RayCast(start, Vector3.UnitZ, out var hit, 3000f));
-        Assert.Equal(("StoneAhead", BikeTestScene.StoneTag), (hit.Object.Name, hit.Object.Tag));
+        Assert.Equal(("StoneAhead", Tags.Stone), (hit.Object.Name, hit.Object.Tag));
         Assert.InRange(hit.Point.Z, BikeTestScene.StoneAheadZ - 1f, BikeTestScene.StoneAheadZ);
-        Assert.True(runner.World.FindAllWithTag(BikeTestScene.StoneTag).Length >= 3);
+        Assert.True(runner.World.FindAllWithTag(Tags.Stone).Length >= 3);
         Assert.NotNull(runner.World.Find("Ramp"));
     }
 

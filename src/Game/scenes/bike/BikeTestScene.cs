@@ -19,12 +19,12 @@ namespace TwinRoads.Game.Scenes.Bike;
 /// <summary>
 /// A proving ground for the bike: a straight road of almost 3 km with a ramp in the right-hand lane,
 /// a sand strip across the road, rocks and barriers off the riding lane, one barrier in it far
-/// ahead and a wall of them at the end, a parked police bike, the HUD and the on-screen controls.
+/// ahead and a wall of them at the end, grass either side fenced in by a wall all round, a parked
+/// police bike, the HUD and the on-screen controls.
 /// </summary>
 public static class BikeTestScene
 {
     public const string Name = "BikeTest";
-    public const string StoneTag = "Stone";
     public const float RoadStart = -80f;
     public const float RoadEnd = 2720f;
 
@@ -34,6 +34,12 @@ public static class BikeTestScene
     public const float StoneAheadZ = 1800f;
     public const float SandFrom = 300f;
     public const float SandTo = 340f;
+
+    /// <summary>The grass reaches this far either side of the road's centre line, up to the boundary wall.</summary>
+    public const float GroundHalfWidth = 250f;
+
+    /// <summary>The grass runs on this far past either end of the road, up to the boundary wall.</summary>
+    public const float GroundOverhang = 200f;
 
     private const float RoadTop = 0.05f;
     private const float PavedWidth = RoadScenery.RoadWidth + 2.8f;
@@ -47,18 +53,15 @@ public static class BikeTestScene
         Surfaces(scene);
         Ramp(scene, new Vector3(3.6f, 0f, 140f));
         Obstacles(scene);
+        BoundaryWall(scene);
 
-        var mode = RideableBike.ControlModeFor(PlatformServices.Of(world).Settings);
-        var bike = RideableBike.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, Palette.BikeBody, controlMode: mode);
-        bike.Object.Add(new Starting_Poistion());
-        var police = RideableBike.Build(scene, "PoliceBike", new Vector3(-4.3f, 0.25f, 14f), 0f, Palette.PoliceWhite, police: true, controlMode: mode);
-        police.activeControl = false;
-        police.Object.GetComponent<PoliceLights>()!.activeLight = false;
-
+        var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var popup = MissionFailPopup.Build(scene, () => world.Scenes.Load(Name));
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var rider = RiderModel.Build(bike, popup, head);
-        bike.bikeSetting.bikerMan = rider.Rider.player;
+        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeSpec { ControlMode = mode, Rider = new RiderSpec(head, popup) });
+        bike.Object.Add(new Starting_Poistion());
+        var parked = new BikeSpec { Body = Palette.PoliceWhite, Police = true, PoliceLightsOn = false, ControlMode = mode, ActiveControl = false };
+        var police = BikeBuilder.Build(scene, "PoliceBike", new Vector3(-4.3f, 0.25f, 14f), 0f, parked);
 
         var eye = scene.Create("MainCamera");
         eye.Node.LocalPosition = new Vector3(RidingLane, 2.2f, -5f);
@@ -66,7 +69,7 @@ public static class BikeTestScene
         Outdoors.Camera(eye, fogStart: 45f, fogEnd: 260f);
         eye.Add(new SoundListener());
         var canvas = UiKit.Canvas(scene, "BikeHud");
-        var camera = eye.Add(new BikeCamera { target = bike.Node, hide_mesh = rider.Heads });
+        var camera = BikeBuilder.FollowCamera(eye, bike.Node, bike.Heads);
         camera.BikeUI = BikeHud.Build(canvas);
         TouchControls.Build(canvas, camera, mode == ControlMode.touch);
 
@@ -82,12 +85,12 @@ public static class BikeTestScene
     {
         var length = RoadEnd - RoadStart;
         var middle = (RoadStart + RoadEnd) * 0.5f;
-        Slab(scene, "RoadSurface", RideableBike.StreetTag, new Vector3(0f, RoadTop - 0.2f, middle), new Vector3(PavedWidth, 0.4f, length));
-        Slab(scene, "GroundSurface", SceneObject.DefaultTag, new Vector3(0f, -0.52f, middle), new Vector3(500f, 1f, length + 400f));
+        Slab(scene, "RoadSurface", Tags.Street, new Vector3(0f, RoadTop - 0.2f, middle), new Vector3(PavedWidth, 0.4f, length));
+        Slab(scene, "GroundSurface", SceneObject.DefaultTag, new Vector3(0f, -0.52f, middle), new Vector3(GroundHalfWidth * 2f, 1f, length + (GroundOverhang * 2f)));
         Slab(scene, "GuardRailSurface", SceneObject.DefaultTag, new Vector3((RoadScenery.RoadWidth * 0.5f) + 1.3f, 0.5f, middle), new Vector3(0.2f, 1f, length));
 
         var sandTop = RoadTop + 0.025f;
-        var sand = Slab(scene, "SandStrip", RideableBike.SandTag, new Vector3(0f, sandTop - 0.2f, (SandFrom + SandTo) * 0.5f), new Vector3(PavedWidth, 0.4f, SandTo - SandFrom));
+        var sand = Slab(scene, "SandStrip", Tags.Sand, new Vector3(0f, sandTop - 0.2f, (SandFrom + SandTo) * 0.5f), new Vector3(PavedWidth, 0.4f, SandTo - SandFrom));
         Part(sand, "Sand", PrimitiveShape.Box, Palette.Sand, new Vector3(0f, 0.185f, 0f), new Vector3(PavedWidth, 0.03f, SandTo - SandFrom));
         for (var z = SandFrom; z <= SandTo; z += 8f)
         {
@@ -116,7 +119,7 @@ public static class BikeTestScene
         // Put the low edge of the top face on the road at the foot.
         var lowEdge = Vector3.Transform(new Vector3(0f, size.Y * 0.5f, -size.Z * 0.5f), turn);
         var ramp = scene.Create("Ramp");
-        ramp.Tag = RideableBike.StreetTag;
+        ramp.Tag = Tags.Street;
         ramp.Node.LocalPosition = foot + new Vector3(0f, RoadTop, 0f) - lowEdge;
         ramp.Node.LocalRotation = turn;
         ramp.Add(new BoxCollider { Size = size });
@@ -146,12 +149,38 @@ public static class BikeTestScene
         }
     }
 
+    /// <summary>A concrete wall round the edge of the grass, too high to ride over: nothing leaves the ground.</summary>
+    private static void BoundaryWall(Scene scene)
+    {
+        const float Height = 3f;
+        const float Thickness = 1f;
+        var from = RoadStart - GroundOverhang;
+        var to = RoadEnd + GroundOverhang;
+        var middle = (from + to) * 0.5f;
+        var length = to - from + (Thickness * 2f);
+        var across = (GroundHalfWidth * 2f) + (Thickness * 2f);
+        var edge = GroundHalfWidth + (Thickness * 0.5f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Wall(scene, "BoundaryWallSide", new Vector3(side * edge, Height * 0.5f, middle), new Vector3(Thickness, Height, length));
+        }
+        Wall(scene, "BoundaryWallStart", new Vector3(0f, Height * 0.5f, from - (Thickness * 0.5f)), new Vector3(across, Height, Thickness));
+        Wall(scene, "BoundaryWallEnd", new Vector3(0f, Height * 0.5f, to + (Thickness * 0.5f)), new Vector3(across, Height, Thickness));
+    }
+
+    private static void Wall(Scene scene, string name, Vector3 centre, Vector3 size)
+    {
+        var wall = Slab(scene, name, Tags.Stone, centre, size);
+        Part(wall, "Concrete", PrimitiveShape.Box, Palette.Concrete, Vector3.Zero, size);
+        Part(wall, "Coping", PrimitiveShape.Box, Palette.Stripe, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X + 0.1f, 0.15f, size.Z + 0.1f));
+    }
+
     /// <summary>A concrete road barrier with red and white bands across one lane.</summary>
     private static void Barrier(Scene scene, string name, Vector3 at)
     {
         var size = new Vector3(2.4f, 1f, 0.6f);
         var barrier = scene.Create(name);
-        barrier.Tag = StoneTag;
+        barrier.Tag = Tags.Stone;
         barrier.Node.LocalPosition = at + new Vector3(0f, RoadTop + (size.Y * 0.5f), 0f);
         barrier.Add(new BoxCollider { Size = size });
         Part(barrier, "Base", PrimitiveShape.Box, Palette.Concrete, new Vector3(0f, -0.15f, 0f), new Vector3(size.X, 0.7f, size.Z));
@@ -167,7 +196,7 @@ public static class BikeTestScene
     {
         var size = new Vector3(1.5f, 1f, 1.2f) * scale;
         var rock = scene.Create(name);
-        rock.Tag = StoneTag;
+        rock.Tag = Tags.Stone;
         rock.Node.LocalPosition = at + new Vector3(0f, RoadTop + (size.Y * 0.45f), 0f);
         rock.Add(new BoxCollider { Size = size * 0.9f });
         Part(rock, "Boulder", PrimitiveShape.Sphere, Palette.Rock, Vector3.Zero, size * 1.1f, new Vector3(0f, 25f, 0f));

@@ -19,14 +19,22 @@ public static class BikeModel
     /// <summary>Top of the steering axis, where the handlebar clamps on.</summary>
     public static readonly Vector3 SteerHead = new(0f, 1.04f, 0.5f);
 
-    /// <summary>The parked bike with its rider, for menus.</summary>
-    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, Material body)
+    /// <summary>The parked bike with its rider, for menus: the spec's body and police trim, no controller.</summary>
+    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, BikeSpec spec)
     {
-        var frame = BuildFrame(Group(parent, name, position, new Vector3(0f, yaw, 0f)), body, Palette.LinePaint);
+        ArgumentNullException.ThrowIfNull(spec);
+        var frame = BuildFrame(Group(parent, name, position, new Vector3(0f, yaw, 0f)), spec.Body, Trim(spec));
         var rider = Group(frame.MainBody, "Rider", ToBody(Vector3.Zero));
         RiderBody(rider);
         Helmet(rider, Palette.Helmet);
         return frame.Root;
+    }
+
+    /// <summary>The stripes' paint: police blue on a police bike.</summary>
+    public static Material Trim(BikeSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        return spec.Police ? Palette.PoliceBlue : Palette.LinePaint;
     }
 
     /// <summary>The bike without a rider under <paramref name="root"/>: body, tank, seat, raked fork with handlebar, swing-arm, two silencers and spoked wheels.</summary>

@@ -6,11 +6,12 @@ using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
 namespace TwinRoads.Game.Scenes.Car.Models;
 
-/// <summary>An armoured pick-up with a ram and four side guns, about 4.3 m long, facing +z with the wheels on y = 0.</summary>
+/// <summary>An armoured pick-up with a ram and four side gun mounts on its roof rack, about 4.3 m long, facing +z with the wheels on y = 0.</summary>
 public static class CarModel
 {
-    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, Material body)
+    public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, Material body)
     {
+        var mounts = new List<SceneObject>(4);
         var car = Group(parent, name, position, new Vector3(0f, yaw, 0f));
         Part(car, "Body", PrimitiveShape.Box, body, new Vector3(0f, 0.72f, 0f), new Vector3(1.9f, 0.56f, 4.2f));
         Part(car, "Skirt", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 0.42f, 0f), new Vector3(1.86f, 0.16f, 3.9f));
@@ -31,7 +32,7 @@ public static class CarModel
                 var z = i == 0 ? 1.35f : -1.35f;
                 Wheel(car, "Wheel", new Vector3(0.86f * side, 0.38f, z), 0.76f, 0.32f);
                 Part(car, "Arch", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0.9f * side, 0.82f, z), new Vector3(0.2f, 0.08f, 0.98f));
-                Gun(car, new Vector3(0.62f * side, 1.72f, z * 0.45f), side);
+                mounts.Add(Group(car, "GunMount", new Vector3(0.62f * side, 1.72f, z * 0.45f)));
             }
         }
         Part(car, "Grille", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 0.74f, 2.11f), new Vector3(0.8f, 0.22f, 0.04f));
@@ -43,14 +44,6 @@ public static class CarModel
         }
         Part(car, "RearBumper", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 0.48f, -2.14f), new Vector3(1.94f, 0.18f, 0.14f));
         Part(car, "Rack", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 1.65f, -0.02f), new Vector3(1.3f, 0.06f, 1.2f));
-        return car;
-    }
-
-    private static void Gun(SceneObject car, Vector3 at, float side)
-    {
-        var gun = Group(car, "Gun", at);
-        Part(gun, "Breech", PrimitiveShape.Box, Palette.DarkMetal, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.2f));
-        Part(gun, "Barrel", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0.3f * side, 0.02f, 0f), new Vector3(0.07f, 0.22f, 0.07f), new Vector3(0f, 0f, 90f));
-        Part(gun, "Muzzle", PrimitiveShape.Cylinder, Palette.DarkMetal, new Vector3(0.52f * side, 0.02f, 0f), new Vector3(0.1f, 0.04f, 0.1f), new Vector3(0f, 0f, 90f));
+        return new BuiltCar(car, [.. mounts]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
+using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
@@ -11,13 +12,13 @@ using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 
 namespace TwinRoads.Game.Scenes.Bike.Models;
 
-/// <summary>The bike model made rideable: rigid body, body collider, controller with every record wired, lights, sounds and effects.</summary>
-public static class RideableBike
+/// <summary>
+/// Builds rideable bikes from a <see cref="BikeSpec"/>: rigid body, body collider, controller with every record
+/// wired, tuning, lights, sounds, effects, the police kit, the world floor and the rider. Scenes build their
+/// bikes with <see cref="Build"/>; a bike made of other nodes (a test rig) goes through the same <see cref="Wire"/>.
+/// </summary>
+public static class BikeBuilder
 {
-    public const string PlayerTag = "Player";
-    public const string StreetTag = "street";
-    public const string SandTag = "sand";
-
     /// <summary>The shared wheel-contact effect: grey smoke, tinted per surface by the bike.</summary>
     public static readonly ObjectTemplate WheelSmoke = new("WheelSmoke", static () =>
     {
@@ -45,18 +46,29 @@ public static class RideableBike
     }
 
     /// <summary>
-    /// Builds a bike as a root object of <paramref name="scene"/>: its rigid body moves the whole hierarchy,
-    /// and whatever looks up a wheel's root (skid marks, crash tests) must find the bike there.
+    /// Builds the bike model as a root object of <paramref name="scene"/> and wires it: its rigid body moves the
+    /// whole hierarchy, and whatever looks up a wheel's root (skid marks, crash tests) must find the bike there.
     /// </summary>
-    public static BikeControl Build(Scene scene, string name, Vector3 position, float yaw, Material body, bool police = false, ControlMode controlMode = ControlMode.simple)
+    public static BuiltBike Build(Scene scene, string name, Vector3 position, float yaw, BikeSpec spec)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(spec);
         var root = scene.Create(name);
         root.Node.LocalPosition = position;
         root.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var frame = BikeModel.BuildFrame(root, body, police ? Palette.PoliceBlue : Palette.LinePaint);
-        root.Tag = PlayerTag;
-        root.Add(new RigidBody { Mass = BikeTuning.Mass, Drag = BikeTuning.Drag });
+        var frame = BikeModel.BuildFrame(root, spec.Body, BikeModel.Trim(spec));
+        return Wire(frame, spec);
+    }
+
+    /// <summary>Makes the nodes of <paramref name="frame"/> a rideable bike as <paramref name="spec"/> says.</summary>
+    public static BuiltBike Wire(BikeFrame frame, BikeSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(spec);
+        var root = frame.Root;
+        var tuning = spec.Tuning;
+        root.Tag = Tags.Player;
+        root.Add(new RigidBody { Mass = tuning.Mass, Drag = tuning.Drag });
         root.Add(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 1.6f), Center = new Vector3(0f, 0.7f, 0f) });
         // While crashed the bike drops its wheel colliders and the wheel models collide by themselves.
         foreach (var wheel in (ReadOnlySpan<SceneObject>)[frame.WheelFront, frame.WheelBack])
@@ -64,14 +76,14 @@ public static class RideableBike
             wheel.Add(new SphereCollider { Radius = BikeModel.WheelRadius, Enabled = false });
         }
 
-        var bike = root.Add(new BikeControl { controlMode = controlMode, activeControl = true });
+        var bike = root.Add(new BikeControl { controlMode = spec.ControlMode, activeControl = spec.ActiveControl });
         var wheels = bike.bikeWheels.wheels;
         wheels.wheelFront = frame.WheelFront.Node;
         wheels.wheelBack = frame.WheelBack.Node;
         wheels.AxleFront = frame.AxleFront.Node;
         wheels.AxleBack = frame.AxleBack.Node;
         bike.bikeWheels.setting.Radius = BikeModel.WheelRadius;
-        BikeTuning.Apply(bike);
+        tuning.Apply(bike);
 
         var brake = new SceneObject("BrakeLight", frame.MainBody, frame.TailLamp.Node.LocalPosition + new Vector3(0f, 0f, -0.12f));
         bike.bikeLights.brakeLights = [brake.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFF2A1E), Intensity = 0f, Range = 1.6f })];
@@ -85,26 +97,41 @@ public static class RideableBike
         var setting = bike.bikeSetting;
         setting.MainBody = frame.MainBody.Node;
         setting.bikeSteer = frame.Steer.Node;
-        setting.hitGround =
-        [
-            new BikeControl.HitGround { tag = StreetTag, brakeSound = SoundLibrary.Shared.TyreSkid, brakeColor = new Colour(0.78f, 0.78f, 0.8f, 0.5f) },
-            new BikeControl.HitGround
-            {
-                tag = SandTag,
-                grounded = true,
-                brakeSound = SoundLibrary.Shared.TyreGravel,
-                groundSound = SoundLibrary.Shared.TyreGravel,
-                brakeColor = new Colour(0.8f, 0.68f, 0.48f, 0.65f),
-            },
-        ];
+        setting.hitGround = Surfaces();
         setting.cameraSwitchView = Viewpoints(frame);
 
-        if (police)
+        if (spec.Police)
         {
-            PoliceKit(frame);
+            PoliceKit(frame, spec.PoliceLightsOn);
         }
-        return bike;
+        root.Add(new WorldFloor { floorHeight = spec.FloorHeight });
+        var rider = spec.Rider is { } seated ? RiderModel.Build(bike, seated.MissionFailPopup, seated.Helmet) : null;
+        return new BuiltBike(bike, rider);
     }
+
+    /// <summary>
+    /// Puts the follow camera on <paramref name="eye"/>, following <paramref name="bike"/> and hiding the rider's
+    /// helmet in the first-person view; the HUD is the caller's.
+    /// </summary>
+    public static BikeCamera FollowCamera(SceneObject eye, Node bike, SceneObject[] heads)
+    {
+        ArgumentNullException.ThrowIfNull(eye);
+        return eye.Add(new BikeCamera { target = bike, hide_mesh = heads });
+    }
+
+    /// <summary>The road and the sand strip, each with its skid sound and smoke colour; sand smokes whenever the bike rolls on it.</summary>
+    private static BikeControl.HitGround[] Surfaces() =>
+    [
+        new BikeControl.HitGround { tag = Tags.Street, brakeSound = SoundLibrary.Shared.TyreSkid, brakeColor = new Colour(0.78f, 0.78f, 0.8f, 0.5f) },
+        new BikeControl.HitGround
+        {
+            tag = Tags.Sand,
+            grounded = true,
+            brakeSound = SoundLibrary.Shared.TyreGravel,
+            groundSound = SoundLibrary.Shared.TyreGravel,
+            brakeColor = new Colour(0.8f, 0.68f, 0.48f, 0.65f),
+        },
+    ];
 
     private static void Sounds(SceneObject root, BikeControl.BikeSounds sounds)
     {
@@ -150,7 +177,7 @@ public static class RideableBike
     }
 
     /// <summary>Red and blue beacons front and back, and a siren.</summary>
-    private static void PoliceKit(BikeFrame frame)
+    private static void PoliceKit(BikeFrame frame, bool lightsOn)
     {
         var main = frame.MainBody;
         var red = new List<Light>();
@@ -169,6 +196,7 @@ public static class RideableBike
         var siren = new SceneObject("Siren", frame.Root, new Vector3(0f, 0.9f, 0.4f)).Add(new SoundSource { Loop = true, Volume = 0.7f });
         frame.Root.Add(new PoliceLights
         {
+            activeLight = lightsOn,
             policeAudioSource = siren,
             policeAudioClips = [.. SoundLibrary.Shared.Sirens],
             RedLights = [.. red],

@@ -1,0 +1,22 @@
+using System.Numerics;
+using TwinRoads.Platform.Scenes;
+
+namespace TwinRoads.Game.Scenes.Car.Models;
+
+/// <summary>Builds cars from a <see cref="CarSpec"/>: the body, then the spec's gun on every side mount.</summary>
+public static class CarBuilder
+{
+    public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, CarSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var car = CarModel.Build(parent, name, position, yaw, spec.Body);
+        if (spec.Gun is { } gun)
+        {
+            foreach (var mount in car.GunMounts)
+            {
+                GunModel.Build(mount, gun, mount.Node.LocalPosition.X < 0f ? -1f : 1f);
+            }
+        }
+        return car;
+    }
+}

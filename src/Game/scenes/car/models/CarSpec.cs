@@ -1,0 +1,14 @@
+using TwinRoads.Game.Scenes.Shared.Models;
+using TwinRoads.Platform.Rendering;
+
+namespace TwinRoads.Game.Scenes.Car.Models;
+
+/// <summary>Everything that makes one car differ from another; <see cref="CarBuilder"/> applies all of it.</summary>
+public sealed record CarSpec
+{
+    /// <summary>Colour and material of the body, hood, roof and pillars.</summary>
+    public Material Body { get; init; } = Palette.CarBody;
+
+    /// <summary>The gun on each of the four side mounts, or none.</summary>
+    public GunSpec? Gun { get; init; } = new();
+}
