@@ -154,7 +154,9 @@ public sealed class Tarn_IngameUiControl : Behaviour
         }
         IsSettled = true;
         BestBeforeRun = StoredBest(Profile);
-        ProfileKeys.TotalCoins.AddInt(Profile, inGameCashCount);
+        // Saturating: a wallet that would wrap past the largest count keeps the largest.
+        var wallet = (long)ProfileKeys.TotalCoins.ReadInt(Profile) + inGameCashCount;
+        ProfileKeys.TotalCoins.WriteInt(Profile, (int)Math.Clamp(wallet, int.MinValue, int.MaxValue));
         if (BestBeforeRun < inGameDistance)
         {
             IsNewBest = true;
