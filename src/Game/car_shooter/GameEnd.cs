@@ -45,6 +45,11 @@ public sealed class GameEnd : Behaviour
 
     public bool isAchivedNewBest;
 
+    private readonly CountLabel coinsLabel = new();
+    private readonly CountLabel scoreLabel = new();
+    private readonly CountLabel distanceLabel = new("  M");
+    private readonly CountLabel bestLabel = new("  M");
+
     public void ChangeCoinsCount(int value) => finalCoins?.Text = value.ToString(CultureInfo.InvariantCulture);
 
     public void ChangeScoreCount(int value) => finalScore?.Text = value.ToString(CultureInfo.InvariantCulture);
@@ -76,16 +81,16 @@ public sealed class GameEnd : Behaviour
         switch (presentstate)
         {
             case scorecardstates.show_coins:
-                CountRow(ref valueForCoins, toreachCoins, finalCoins, "");
+                CountRow(ref valueForCoins, toreachCoins, finalCoins, coinsLabel);
                 break;
             case scorecardstates.show_score:
-                CountRow(ref valueForScore, toreachScore, finalScore, "");
+                CountRow(ref valueForScore, toreachScore, finalScore, scoreLabel);
                 break;
             case scorecardstates.show_distance:
-                CountRow(ref valueForDistance, toreachDistance, finalDistance, "  M");
+                CountRow(ref valueForDistance, toreachDistance, finalDistance, distanceLabel);
                 break;
             case scorecardstates.show_bestdistance:
-                CountRow(ref ValueForBestScore, toreachBestDistance, bestDistance, "  M");
+                CountRow(ref ValueForBestScore, toreachBestDistance, bestDistance, bestLabel);
                 break;
             case scorecardstates.show_buttons:
                 if (isAchivedNewBest)
@@ -103,7 +108,7 @@ public sealed class GameEnd : Behaviour
     /// Closes a tenth of the gap; the row ends when the shown whole number is the target. A gap too
     /// small for a float step, or a target that is not a number, still ends the row.
     /// </summary>
-    private void CountRow(ref float value, float target, UiText? label, string suffix)
+    private void CountRow(ref float value, float target, UiText? label, CountLabel text)
     {
         if (!float.IsFinite(target))
         {
@@ -116,7 +121,7 @@ public sealed class GameEnd : Behaviour
         }
         value = next;
         var shown = Maths.RoundHalfEven(value);
-        label?.Text = shown.ToString("0", CultureInfo.InvariantCulture) + suffix;
+        text.Show(label, shown);
         if (shown == Maths.RoundHalfEven(target))
         {
             presentstate++;

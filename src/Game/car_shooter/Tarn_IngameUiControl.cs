@@ -29,6 +29,12 @@ public sealed class Tarn_IngameUiControl : Behaviour
 
     private static readonly InstancePointer<Tarn_IngameUiControl> Pointer = new();
 
+    private readonly CountLabel distanceLabel = new(" m");
+    private readonly CountLabel killsLabel = new();
+    private readonly CountLabel cashLabel = new();
+    private readonly CountLabel buttonNitrousLabel = new();
+    private readonly CountLabel tiltNitrousLabel = new();
+
     public SceneObject? ResumeMenuParent;
     public SceneObject? GameEndMenuParent;
     public SceneObject? HudMenu;
@@ -243,11 +249,11 @@ public sealed class Tarn_IngameUiControl : Behaviour
                 distanceCount += Clock.FrameTime;
                 inGameDistance = Maths.RoundToInt(distanceCount);
             }
-            distanceCountText?.Text = Number(inGameDistance) + " m";
-            ZombiekillsText?.Text = Number(inGameKillsCount);
-            cashCountText?.Text = Number(inGameCashCount);
-            nitrousCount_ForButtonMode?.Text = Number(inGameNitrousCount);
-            nitrousCount_ForAccelarationMode?.Text = Number(inGameNitrousCount);
+            distanceLabel.Show(distanceCountText, inGameDistance);
+            killsLabel.Show(ZombiekillsText, inGameKillsCount);
+            cashLabel.Show(cashCountText, inGameCashCount);
+            buttonNitrousLabel.Show(nitrousCount_ForButtonMode, inGameNitrousCount);
+            tiltNitrousLabel.Show(nitrousCount_ForAccelarationMode, inGameNitrousCount);
         }
         if (!Input.BackPressed)
         {
@@ -310,5 +316,4 @@ public sealed class Tarn_IngameUiControl : Behaviour
 
     private static void Click() => SoundController.Static?.PlayClickSound();
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

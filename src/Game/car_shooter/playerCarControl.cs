@@ -140,8 +140,10 @@ public sealed class playerCarControl : Behaviour
     {
         if (collision.Object.Tag.Contains(CarTags.EnemyCars, StringComparison.Ordinal) && presentstate == PlayercarStates.move)
         {
-            var other = collision.Object.GetComponent<RigidBody>() ?? collision.Object.Add(new RigidBody());
-            other.AddForce(Vector3.UnitZ * EnemyPush);
+            if (collision.Object.GetComponent<RigidBody>() is null)
+            {
+                collision.Object.Add(new RigidBody()).AddForce(Vector3.UnitZ * EnemyPush);
+            }
             if (CameraShake.Static is { } shake)
             {
                 shake.shake = 0.01f;
@@ -155,9 +157,10 @@ public sealed class playerCarControl : Behaviour
             lastSparksTime = now;
             if (GameController.Static?.hitParticles is { } sparks)
             {
-                foreach (var contact in collision.Contacts)
+                var contacts = collision.Contacts;
+                for (var i = 0; i < contacts.Count; i++)
                 {
-                    Create(sparks, contact.Point, Rotations.FromEuler(contact.Normal));
+                    Create(sparks, contacts[i].Point, Rotations.FromEuler(contacts[i].Normal));
                 }
             }
         }
