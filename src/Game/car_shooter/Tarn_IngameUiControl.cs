@@ -208,7 +208,7 @@ public sealed class Tarn_IngameUiControl : Behaviour
 
     public void BestDistance()
     {
-        var stored = ProfileKeys.BestDistance.ReadFloat(Profile);
+        var stored = StoredBest(Profile);
         if (stored < inGameDistance)
         {
             ingamebestDistance = inGameDistance;

@@ -99,6 +99,8 @@ public sealed class playerCarControl : Behaviour
     /// <summary>Scene time of the last "CarHit" sound.</summary>
     public float lastPlaySound;
 
+    private bool tiltDoubled;
+
     public static playerCarControl? Static => Pointer.Value;
 
     public void Bulletegenerateinposition1() => Fire(BulletPosition1, Bullet1);
@@ -115,7 +117,12 @@ public sealed class playerCarControl : Behaviour
     {
         rigidbody = Object.GetComponent<RigidBody>();
         thisTrans = Node;
-        tilt *= 2f;
+        if (!tiltDoubled)
+        {
+            // Doubled once: a car switched off and on again keeps its tilt.
+            tiltDoubled = true;
+            tilt *= 2f;
+        }
         isDoubleSpeed = 1f;
         Pointer.Set(this);
         PlayerCamera.targetTrans = camTarget;

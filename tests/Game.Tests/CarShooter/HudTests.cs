@@ -1,4 +1,5 @@
 using TwinRoads.Game.CarShooter;
+using TwinRoads.Game.Core;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Services;
 
@@ -122,6 +123,7 @@ public sealed class HudTests : IDisposable
         Assert.NotSame(first, Tarn_IngameUiControl.Static);
         Assert.Equal(1f, runner.World.Clock.TimeScale);
         Assert.Equal("Run", runner.World.Scenes.ActiveSceneName);
+        Assert.True(SoundController.Static!.thisListner!.Enabled);
         runner.StepSeconds(1f);
     }
 

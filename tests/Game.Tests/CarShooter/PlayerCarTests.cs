@@ -205,6 +205,17 @@ public sealed class PlayerCarTests : IDisposable
     }
 
     [Fact]
+    public void The_tilt_is_doubled_once_even_when_the_car_is_switched_off_and_on()
+    {
+        var rig = CarRunRig.Build(runner);
+        Assert.Equal(4f, Car(rig).tilt);
+        Car(rig).Object.SetActive(false);
+        Car(rig).Object.SetActive(true);
+        Assert.Equal(4f, Car(rig).tilt);
+        Assert.Same(Car(rig), playerCarControl.Static);
+    }
+
+    [Fact]
     public void Missing_scene_parts_make_the_car_steps_do_nothing()
     {
         runner.Build(scene =>
