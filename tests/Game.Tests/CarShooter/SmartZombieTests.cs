@@ -197,6 +197,21 @@ public sealed class SmartZombieTests : IDisposable
         Assert.Equal(State.Attack, right.PresentState);
     }
 
+    [Fact]
+    public void A_steady_frame_of_a_driving_car_with_clinging_zombies_allocates_nothing()
+    {
+        // Not started: the director creates nothing and the labels keep their numbers, so nothing new is expected.
+        runner.Profile.SetInt("control", InputController.ButtonControl);
+        var rig = CarRunRig.Build(runner, r => r.Car!.carSpeed = 10f);
+        rig.HudMenu.SetActive(true);
+        Cling(rig, 2);
+        runner.Hold(TwinRoads.Platform.Input.Key.Left);
+        runner.StepSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Vector3 Slot(string tag) => runner.World.FindAllWithTag(tag)[0].Node.Position;
 
     private void Cling(CarRunRig rig, int zombies)

@@ -78,6 +78,23 @@ public sealed class ZombieSlotTests : IDisposable
     }
 
     [Fact]
+    public void A_zombie_no_camera_sees_any_more_is_removed_and_gives_its_slot_back()
+    {
+        var rig = CarRunRig.Build(runner);
+        var zombie = rig.SpawnSmart(Lane.left, new Vector3(-3.5f, GameController.ZombieHeight, 20f));
+        zombie.moveSpeed = 0f;
+        zombie.Object.Add(new TwinRoads.Platform.Rendering.MeshRenderer());
+        runner.Step(2);
+        Assert.False(zombie.IsDestroyed);
+        Assert.Single(ZombiestargetLeft.Avalabletargets);
+
+        zombie.Node.Position = new Vector3(-3.5f, 0f, -60f);
+        runner.Step(2);
+        Assert.True(zombie.IsDestroyed);
+        Assert.Equal((2, 0), (ZombiestargetLeft.Avalabletargets.Count, rig.Director.numberofzombiesleft));
+    }
+
+    [Fact]
     public void A_clinging_zombie_unloaded_with_its_scene_leaves_no_dead_slot_behind()
     {
         var rig = CarRunRig.Build(runner);
