@@ -1,0 +1,8 @@
+namespace TwinRoads.Game.CarShooter;
+
+public enum CameraStates
+{
+    intro = 0,
+    gameplay = 1,
+    gameEnd = 2,
+}

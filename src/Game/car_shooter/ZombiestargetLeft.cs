@@ -1,0 +1,15 @@
+using TwinRoads.Platform.Behaviours;
+
+namespace TwinRoads.Game.CarShooter;
+
+/// <summary>The free zombie slots on the car's left side, gathered by tag when it activates.</summary>
+public sealed class ZombiestargetLeft : Behaviour
+{
+    public static readonly SlotRegistry Slots = new(CarTags.ZombiePositionLeft);
+
+    public static List<Platform.Scenes.SceneObject> Avalabletargets => Slots.Slots;
+
+    protected override void OnActivate() => Slots.Open(this);
+
+    protected override void OnDeactivate() => Slots.Close(this);
+}
