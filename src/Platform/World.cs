@@ -14,8 +14,7 @@ namespace TwinRoads.Platform;
 /// <summary>
 /// The running game: the objects of the loaded scene and those kept across loads, the clock,
 /// delayed calls, routines, input and the services the game reaches. <see cref="Frame"/> runs
-/// one frame: input, a pending scene load, starts, fixed physics steps, frame ticks, delayed
-/// calls and routines, late ticks, deferred destruction, then the end-of-frame systems.
+/// one frame in the order its summary gives.
 /// </summary>
 public sealed class World
 {
@@ -24,6 +23,7 @@ public sealed class World
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
     private readonly List<(Behaviour Target, double Due)> timedComponentDestroy = [];
     private readonly List<Behaviour> pendingComponentDestroy = [];
+    private readonly IWorldSystem?[] systemsByStage = new IWorldSystem?[Enum.GetValues<SystemStage>().Length];
     private readonly List<IWorldSystem> systems = [];
     private readonly List<PendingPointer> pointerQueue = [];
     private readonly List<PendingPointer> pointerBatch = [];
@@ -74,9 +74,50 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
-    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    /// <summary>The systems in the order they run: by <see cref="SystemStage"/>.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => systems;
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    /// <summary>Adds the system of one stage; it runs in the stage's place whenever it was added.</summary>
+    public void AddSystem(SystemStage stage, IWorldSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (systemsByStage[(int)stage] is not null)
+        {
+            throw new InvalidOperationException($"The world has a {stage} system already.");
+        }
+        systemsByStage[(int)stage] = system;
+        systems.Clear();
+        foreach (var registered in systemsByStage)
+        {
+            if (registered is not null)
+            {
+                systems.Add(registered);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds, always in this order:
+    /// <list type="number">
+    /// <item>the clock advances: real time capped at 0.1 s, times the time scale (none while the host pauses);</item>
+    /// <item>input is sampled: key, button and pointer edges are fixed for the frame;</item>
+    /// <item>a pending scene load completes: the old scene's objects go, the systems hear of it, the
+    /// builder runs, and the new objects are created and activated (a builder that throws fails the load);</item>
+    /// <item>start runs for behaviours that have not started;</item>
+    /// <item>pointer events posted before the frame: press, release, click, in the order posted;</item>
+    /// <item>fixed physics steps of 0.02 s while game time lasts (at most 8): physics-step handlers,
+    /// then the systems' step (the rigid-body world with its collision and trigger events);</item>
+    /// <item>frame ticks;</item>
+    /// <item>timed destruction that is due, delayed calls that are due, routines that are due;</item>
+    /// <item>the systems before the late ticks: service events posted before the frame, then the
+    /// animation limb pass;</item>
+    /// <item>late frame ticks;</item>
+    /// <item>deferred destruction;</item>
+    /// <item>the systems at the end of the frame: service events posted so far are taken for the next
+    /// frame, visibility, UI layout, audio.</item>
+    /// </list>
+    /// Systems run in <see cref="SystemStage"/> order within each step. The host then draws.
+    /// </summary>
     public void Frame(float realDelta)
     {
         Clock.BeginFrame(realDelta);
