@@ -80,9 +80,9 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>Steps whole frames until at least <paramref name="gameSeconds"/> of game time have passed.</summary>
     public void StepSeconds(float gameSeconds)
     {
-        if (World.Clock.TimeScale == 0f && gameSeconds > 0f)
+        if ((World.Clock.TimeScale == 0f || World.Clock.HostPaused) && gameSeconds > 0f)
         {
-            throw new InvalidOperationException("Game time does not pass while the time scale is 0; step frames instead.");
+            throw new InvalidOperationException("Game time does not pass while the time scale is 0 or the host pauses; step frames instead.");
         }
         var end = World.Clock.GameTime + gameSeconds - 1e-9;
         while (World.Clock.GameTime < end)
