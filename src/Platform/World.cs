@@ -599,11 +599,12 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}");
+            FailSceneLoad(load, e);
             if (RethrowFaults)
             {
                 throw;
             }
+            return;
         }
         Clock.MarkSceneLoaded();
         physicsAccumulator = 0d;
@@ -618,6 +619,22 @@ public sealed class World
         load.IsDone = true;
         load.Succeeded = true;
         Scenes.RaiseLoaded(load.SceneName);
+    }
+
+    /// <summary>
+    /// A builder threw: whatever it made is dropped (objects it already put in the world are destroyed),
+    /// so the world holds only the objects kept across loads and no scene is active.
+    /// </summary>
+    private void FailSceneLoad(SceneLoad load, Exception fault)
+    {
+        Log.Error($"Scene '{load.SceneName}' failed to load: {fault}");
+        UnloadScene();
+        Scenes.Deactivate();
+        physicsAccumulator = 0d;
+        load.IsDone = true;
+        load.Succeeded = false;
+        load.Fault = fault;
+        Scenes.RaiseLoadFailed(load);
     }
 
     private void UnloadScene()
