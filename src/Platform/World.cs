@@ -39,6 +39,7 @@ public sealed class World
         Profile = options.Profile ?? new MemoryProfileStore();
         Random = new RandomSource(options.Seed);
         RethrowFaults = options.RethrowFaults;
+        DevMode = options.DevMode;
         Clock = new Clock();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
@@ -62,6 +63,9 @@ public sealed class World
     public DelayedCallScheduler Calls { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>Whether development shortcuts may run; only the game's existing shortcuts read it.</summary>
+    public bool DevMode { get; }
 
     /// <summary>When true, a fault in a handler is logged and then rethrown out of <see cref="Frame"/> (tests).</summary>
     public bool RethrowFaults { get; set; }

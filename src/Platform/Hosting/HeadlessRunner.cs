@@ -29,9 +29,13 @@ public sealed class HeadlessRunner : IDisposable
         Scenes = scenes ?? new SceneRegistry();
         store = new FileProfileStore(DataFolder, Log);
         World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, RethrowFaults = true });
+        Driver = new FrameDriver(World, () => store);
     }
 
     public World World { get; }
+
+    /// <summary>Runs each frame; give it an input source (the autoplay bot) to play without a script.</summary>
+    public FrameDriver Driver { get; }
 
     public GameLog Log { get; }
 
@@ -72,8 +76,7 @@ public sealed class HeadlessRunner : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Frame(FrameTime);
-            store.Tick(World.Clock.RealTime);
+            Driver.Frame(FrameTime);
         }
     }
 
