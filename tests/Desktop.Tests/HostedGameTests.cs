@@ -51,6 +51,14 @@ public sealed class HostedGameTests : IDisposable
         Assert.Equal(status, HeadlessRun.Run(Parse(args), GameScenes.CreateRegistry(), folder));
     }
 
+    [Fact]
+    public void A_screenshot_of_a_headless_run_is_refused_rather_than_silently_skipped()
+    {
+        var (_, error) = CommandLine.Parse(["--headless", "--autoplay", "2", "--screenshot", "shot.png"]);
+
+        Assert.NotNull(error);
+    }
+
     private static CommandLine Parse(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
