@@ -591,10 +591,6 @@ public sealed class World
         }
         Profile.Flush();
         UnloadScene();
-        foreach (var system in systems)
-        {
-            system.SceneUnloaded();
-        }
         Scenes.Activate(load.SceneName);
         var scene = new Scene(this, load.SceneName, Scenes.ActiveScenePosition);
         try
@@ -641,6 +637,7 @@ public sealed class World
         Scenes.RaiseLoadFailed(load);
     }
 
+    /// <summary>Destroys every object not kept across loads, then tells the systems the scene is gone.</summary>
     private void UnloadScene()
     {
         for (var i = 0; i < objects.Count; i++)
@@ -659,6 +656,10 @@ public sealed class World
         objects.RemoveAll(static o => o.IsDestroyed);
         anyObjectDestroyed = false;
         Lifecycle.Compact();
+        foreach (var system in systems)
+        {
+            system.SceneUnloaded();
+        }
     }
 
     private readonly record struct PendingPointer(SceneObject Target, PointerAction Action, PointerEvent Pointer);
