@@ -49,7 +49,7 @@ internal static class DesktopHost
         world.Scenes.Load(scene);
         var sounds = DesktopAudio.Synthesise();
 
-        var autoplay = options.Autoplay is not null;
+        var autoplay = game.Autoplay;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!autoplay)
         {
@@ -80,10 +80,7 @@ internal static class DesktopHost
         using var text = new TextDrawer(fontPath);
         using var renderer = new SceneRenderer(text);
         using var uiRenderer = new UiRenderer(text);
-        if (driver.Input is null)
-        {
-            driver.Input = new DeviceInputSource(world);
-        }
+        driver.Input ??= new DeviceInputSource(world);
         var ui = UiWorld.Of(world);
         var render = RenderWorld.Of(world);
         var services = new DesktopServices(world, game.Store.Folder, GameScenes.Launcher, () => ToggleFullscreen(options), game.Autoplay);
