@@ -11,7 +11,7 @@ internal sealed class CommandLine
         Usage: TwinRoads [options]
           --help              show this text
           --scene NAME        start on the scene NAME instead of the splash
-          --headless          run without a window (with --frames)
+          --headless          run without a window (with --frames or --autoplay)
           --frames N          with --headless: run N frames of 1/60 s, then exit
           --profile DIR       keep the profile, settings, logs and screenshots in DIR
           --seed N            seed of the game's random source
@@ -20,7 +20,7 @@ internal sealed class CommandLine
           --window WxH        open the window at W x H pixels instead of 1280x720
           --autoplay SECONDS  let a seeded bot press buttons and drive for SECONDS, then
                               print one line of frame statistics and exit (non-zero when
-                              an exception was logged)
+                              an exception was logged); with --headless, without a window
           --screenshot FILE   with --autoplay: save the last frame as a PNG picture
         """;
 
@@ -132,6 +132,10 @@ internal sealed class CommandLine
         if (options.Screenshot is not null && options.Autoplay is null)
         {
             return (options, "--screenshot is taken at the end of an --autoplay run");
+        }
+        if (options.Screenshot is not null && options.Headless)
+        {
+            return (options, "--screenshot needs a window: leave out --headless");
         }
         return (options, null);
     }

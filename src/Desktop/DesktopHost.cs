@@ -5,7 +5,7 @@ using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Rendering;
 using TwinRoads.Desktop.Services;
 using TwinRoads.Desktop.UI;
-using TwinRoads.Platform;
+using TwinRoads.Game.Scenes;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
@@ -20,13 +20,10 @@ internal static class DesktopHost
     /// <summary>The last run's log, beside the profile.</summary>
     public const string LogFileName = "twinroads.log";
 
-
     public static int Run(CommandLine options, SceneRegistry scenes, string dataFolder)
     {
-        var scene = options.Scene ?? Game.Scenes.GameScenes.Splash;
-        if (!scenes.IsRegistered(scene))
+        if (HostedGame.StartScene(options, scenes) is not { } scene)
         {
-            Console.Error.WriteLine($"TwinRoads: no scene named '{scene}'. Scenes: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
             return 2;
         }
         var log = new GameLog();
@@ -47,11 +44,12 @@ internal static class DesktopHost
             }
         };
         using var store = new FileProfileStore(dataFolder, log);
-        var world = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed });
+        var game = new HostedGame(options, scenes, store, log);
+        var world = game.World;
         world.Scenes.Load(scene);
         var sounds = DesktopAudio.Synthesise();
 
-        var autoplay = options.Autoplay is not null;
+        var autoplay = game.Autoplay;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!autoplay)
         {
@@ -66,7 +64,7 @@ internal static class DesktopHost
         using var audio = DesktopAudio.Open(world, sounds, options.Mute, log);
         try
         {
-            return Loop(world, options, store, log, () => errors);
+            return Loop(game, options, log, () => errors);
         }
         finally
         {
@@ -74,35 +72,37 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(World world, CommandLine options, FileProfileStore store, GameLog log, Func<int> errors)
+    private static int Loop(HostedGame game, CommandLine options, GameLog log, Func<int> errors)
     {
+        var world = game.World;
+        var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
         using var renderer = new SceneRenderer(text);
         using var uiRenderer = new UiRenderer(text);
-        var input = new DesktopInput();
-        var router = new PointerRouter(world);
+        driver.Input ??= new DeviceInputSource(world);
         var ui = UiWorld.Of(world);
         var render = RenderWorld.Of(world);
-        var bot = options.Autoplay is null ? null : new AutoplayBot(options.Seed);
-        var stats = new FrameStats();
-        var services = new DesktopServices(world, store.Folder, Game.Scenes.GameScenes.Launcher, () => ToggleFullscreen(options), bot is not null);
+        var services = new DesktopServices(world, game.Store.Folder, GameScenes.Launcher, () => ToggleFullscreen(options), game.Autoplay);
+        var failure = new SceneFailureNotice();
+        world.Scenes.LoadFailed += load => failure.Show(load, driver.FallbackScene);
         services.Start();
         var wasFocused = true;
         var wasOverButton = false;
-        var frame = 0;
+        var first = true;
         while (!Raylib.WindowShouldClose())
         {
-            var delta = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            var delta = first ? 1f / 60f : Raylib.GetFrameTime();
+            first = false;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Window.Size = screen;
-            var focused = Raylib.IsWindowFocused() || bot is not null;
+            var focused = Raylib.IsWindowFocused() || game.Autoplay;
             if (focused != wasFocused)
             {
                 wasFocused = focused;
                 if (!focused)
                 {
-                    router.Cancel();
+                    driver.Router.Cancel();
                 }
                 ui.Window.SetFocused(focused);
             }
@@ -110,63 +110,42 @@ internal static class DesktopHost
             {
                 services.ToggleFullscreen();
             }
-            var sample = bot?.Next(ui, delta) ?? DesktopInput.Read();
             services.BeginFrame(delta, screen);
-            if (services.HoldsInput)
-            {
-                world.Input.ReleaseAll();
-            }
-            else if (bot is null)
-            {
-                input.Apply(world, sample, delta);
-            }
-            else
-            {
-                input.ApplyActions(world, sample, delta);
-            }
+            failure.Update(delta);
+            driver.HoldInput = services.HoldsInput;
+            driver.RoutePointer = focused && services.PointerToUi;
             foreach (var camera in render.Cameras)
             {
                 camera.Aspect = screen.Y > 0f ? screen.X / screen.Y : camera.Aspect;
             }
-            ui.Layout();
-            if (focused && services.PointerToUi)
-            {
-                router.Update(sample.Pointer, sample.PointerDown);
-            }
-            var overButton = router.Hovered is { Interactable: true };
+            driver.Frame(delta);
+            var overButton = driver.Router.Hovered is { Interactable: true };
             if (overButton != wasOverButton)
             {
                 wasOverButton = overButton;
                 Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
             }
-            world.Frame(delta);
-            store.Tick(world.Clock.RealTime);
-            // The first frame and the time up to the second are start-up (shaders, fonts), not play.
-            if (frame >= 2)
-            {
-                stats.Add(delta);
-            }
-            frame++;
-            var last = bot is not null && world.Clock.RealTime >= options.Autoplay;
+            var last = game.AutoplayOver;
             text.Trim();
             Raylib.BeginDrawing();
             renderer.Draw(render, screen);
             uiRenderer.Draw(ui);
             services.Draw(text, screen);
+            failure.Draw(text, screen);
             if (last && options.Screenshot is not null)
             {
                 Screenshot.Save(options.Screenshot, log);
             }
             services.EndDraw();
             Raylib.EndDrawing();
-            if (ui.Window.QuitRequested || last)
+            if (driver.QuitRequested || last)
             {
                 break;
             }
         }
-        if (bot is not null)
+        if (game.Autoplay)
         {
-            Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, errors()));
+            Console.WriteLine(driver.Stats.Summary(world.Scenes.ActiveSceneName, errors()));
             return errors() > 0 ? 1 : 0;
         }
         return 0;

@@ -1,38 +1,44 @@
-using TwinRoads.Game.Scenes;
-using TwinRoads.Platform;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
-using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Desktop;
 
-/// <summary>Runs a scene for a number of frames without a window, printing the log.</summary>
+/// <summary>
+/// Runs a scene without a window at 1/60 s a frame, printing the log: for a number of frames, or with
+/// --autoplay for that many seconds of bot play, ending with the autoplay line.
+/// </summary>
 internal static class HeadlessRun
 {
+    private const float FrameTime = 1f / 60f;
+
     public static int Run(CommandLine options, SceneRegistry scenes, string dataFolder)
     {
-        var scene = options.Scene ?? GameScenes.Splash;
-        if (!scenes.IsRegistered(scene))
+        if (HostedGame.StartScene(options, scenes) is not { } scene)
         {
-            Console.Error.WriteLine($"TwinRoads: no scene named '{scene}'. Scenes: {string.Join(", ", scenes.SceneNames.Order(StringComparer.Ordinal))}");
             return 2;
         }
         var log = new GameLog();
-        log.Written += entry => Console.WriteLine(entry);
-        using var store = new FileProfileStore(dataFolder, log);
-        var world = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed });
-        world.Scenes.Load(scene);
-        const float frameTime = 1f / 60f;
-        var window = UiWorld.Of(world).Window;
-        var frames = 0;
-        while (frames < options.Frames && !window.QuitRequested)
+        var errors = 0;
+        log.Written += entry =>
         {
-            world.Frame(frameTime);
-            store.Tick(world.Clock.RealTime);
-            frames++;
+            errors += entry.Level == LogLevel.Error ? 1 : 0;
+            Console.WriteLine(entry);
+        };
+        using var store = new FileProfileStore(dataFolder, log);
+        var game = new HostedGame(options, scenes, store, log);
+        game.World.Scenes.Load(scene);
+        var driver = game.Driver;
+        while ((game.Autoplay ? !game.AutoplayOver : driver.Frames < options.Frames) && !driver.QuitRequested)
+        {
+            driver.Frame(FrameTime);
         }
-        Console.WriteLine($"Ran {frames} frames of '{world.Scenes.ActiveSceneName}'.");
+        if (game.Autoplay)
+        {
+            Console.WriteLine(driver.Stats.Summary(game.World.Scenes.ActiveSceneName, errors));
+            return errors > 0 ? 1 : 0;
+        }
+        Console.WriteLine($"Ran {driver.Frames} frames of '{game.World.Scenes.ActiveSceneName}'.");
         return 0;
     }
 }

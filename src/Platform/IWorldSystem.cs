@@ -1,6 +1,9 @@
 namespace TwinRoads.Platform;
 
-/// <summary>An engine subsystem that takes part in the frame: physics, visibility and the like.</summary>
+/// <summary>
+/// An engine subsystem that takes part in the frame: physics, visibility and the like. It is added
+/// with its <see cref="SystemStage"/>, which fixes where it runs within each hook below.
+/// </summary>
 public interface IWorldSystem
 {
     /// <summary>After the physics-step handlers of one fixed step.</summary>

@@ -14,8 +14,7 @@ namespace TwinRoads.Platform;
 /// <summary>
 /// The running game: the objects of the loaded scene and those kept across loads, the clock,
 /// delayed calls, routines, input and the services the game reaches. <see cref="Frame"/> runs
-/// one frame: input, a pending scene load, starts, fixed physics steps, frame ticks, delayed
-/// calls and routines, late ticks, deferred destruction, then the end-of-frame systems.
+/// one frame in the order its summary gives.
 /// </summary>
 public sealed class World
 {
@@ -24,6 +23,7 @@ public sealed class World
     private readonly List<(SceneObject Target, double Due)> timedDestroy = [];
     private readonly List<(Behaviour Target, double Due)> timedComponentDestroy = [];
     private readonly List<Behaviour> pendingComponentDestroy = [];
+    private readonly IWorldSystem?[] systemsByStage = new IWorldSystem?[Enum.GetValues<SystemStage>().Length];
     private readonly List<IWorldSystem> systems = [];
     private readonly List<PendingPointer> pointerQueue = [];
     private readonly List<PendingPointer> pointerBatch = [];
@@ -39,6 +39,7 @@ public sealed class World
         Profile = options.Profile ?? new MemoryProfileStore();
         Random = new RandomSource(options.Seed);
         RethrowFaults = options.RethrowFaults;
+        DevMode = options.DevMode;
         Clock = new Clock();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
@@ -63,6 +64,9 @@ public sealed class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>Whether development shortcuts may run; only the game's existing shortcuts read it.</summary>
+    public bool DevMode { get; }
+
     /// <summary>When true, a fault in a handler is logged and then rethrown out of <see cref="Frame"/> (tests).</summary>
     public bool RethrowFaults { get; set; }
 
@@ -74,9 +78,50 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
-    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    /// <summary>The systems in the order they run: by <see cref="SystemStage"/>.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => systems;
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    /// <summary>Adds the system of one stage; it runs in the stage's place whenever it was added.</summary>
+    public void AddSystem(SystemStage stage, IWorldSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (systemsByStage[(int)stage] is not null)
+        {
+            throw new InvalidOperationException($"The world has a {stage} system already.");
+        }
+        systemsByStage[(int)stage] = system;
+        systems.Clear();
+        foreach (var registered in systemsByStage)
+        {
+            if (registered is not null)
+            {
+                systems.Add(registered);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds, always in this order:
+    /// <list type="number">
+    /// <item>the clock advances: real time capped at 0.1 s, times the time scale (none while the host pauses);</item>
+    /// <item>input is sampled: key, button and pointer edges are fixed for the frame;</item>
+    /// <item>a pending scene load completes: the old scene's objects go, the systems hear of it, the
+    /// builder runs, and the new objects are created and activated (a builder that throws fails the load);</item>
+    /// <item>start runs for behaviours that have not started;</item>
+    /// <item>pointer events posted before the frame: press, release, click, in the order posted;</item>
+    /// <item>fixed physics steps of 0.02 s while game time lasts (at most 8): physics-step handlers,
+    /// then the systems' step (the rigid-body world with its collision and trigger events);</item>
+    /// <item>frame ticks;</item>
+    /// <item>timed destruction that is due, delayed calls that are due, routines that are due;</item>
+    /// <item>the systems before the late ticks: service events posted before the frame, then the
+    /// animation limb pass;</item>
+    /// <item>late frame ticks;</item>
+    /// <item>deferred destruction;</item>
+    /// <item>the systems at the end of the frame: service events posted so far are taken for the next
+    /// frame, visibility, UI layout, audio.</item>
+    /// </list>
+    /// Systems run in <see cref="SystemStage"/> order within each step. The host then draws.
+    /// </summary>
     public void Frame(float realDelta)
     {
         Clock.BeginFrame(realDelta);
@@ -546,10 +591,6 @@ public sealed class World
         }
         Profile.Flush();
         UnloadScene();
-        foreach (var system in systems)
-        {
-            system.SceneUnloaded();
-        }
         Scenes.Activate(load.SceneName);
         var scene = new Scene(this, load.SceneName, Scenes.ActiveScenePosition);
         try
@@ -558,11 +599,12 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error($"Scene '{load.SceneName}' failed to build: {e.GetType().Name}: {e.Message}");
+            FailSceneLoad(load, e);
             if (RethrowFaults)
             {
                 throw;
             }
+            return;
         }
         Clock.MarkSceneLoaded();
         physicsAccumulator = 0d;
@@ -579,6 +621,23 @@ public sealed class World
         Scenes.RaiseLoaded(load.SceneName);
     }
 
+    /// <summary>
+    /// A builder threw: whatever it made is dropped (objects it already put in the world are destroyed),
+    /// so the world holds only the objects kept across loads and no scene is active.
+    /// </summary>
+    private void FailSceneLoad(SceneLoad load, Exception fault)
+    {
+        Log.Error($"Scene '{load.SceneName}' failed to load: {fault}");
+        UnloadScene();
+        Scenes.Deactivate();
+        physicsAccumulator = 0d;
+        load.IsDone = true;
+        load.Succeeded = false;
+        load.Fault = fault;
+        Scenes.RaiseLoadFailed(load);
+    }
+
+    /// <summary>Destroys every object not kept across loads, then tells the systems the scene is gone.</summary>
     private void UnloadScene()
     {
         for (var i = 0; i < objects.Count; i++)
@@ -597,6 +656,10 @@ public sealed class World
         objects.RemoveAll(static o => o.IsDestroyed);
         anyObjectDestroyed = false;
         Lifecycle.Compact();
+        foreach (var system in systems)
+        {
+            system.SceneUnloaded();
+        }
     }
 
     private readonly record struct PendingPointer(SceneObject Target, PointerAction Action, PointerEvent Pointer);

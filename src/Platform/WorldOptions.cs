@@ -16,6 +16,9 @@ public sealed class WorldOptions
     /// <summary>Seed of the world's random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Development shortcuts (wiping the profile, granting coins) are allowed: the desktop's --dev.</summary>
+    public bool DevMode { get; init; }
+
     /// <summary>Rethrow handler faults after logging them (tests), instead of carrying on.</summary>
     public bool RethrowFaults { get; init; }
 }

@@ -7,7 +7,8 @@ namespace TwinRoads.Desktop.Services;
 
 /// <summary>
 /// The program as the game sees it. Quitting a line of play goes back to the launcher; quitting the
-/// launcher ends the program. Web addresses open through the checked browser opener.
+/// launcher ends the program. Web addresses open through the checked browser opener; in a bot run
+/// they are only logged.
 /// </summary>
 internal sealed class DesktopApplication : IApplication
 {
@@ -16,12 +17,18 @@ internal sealed class DesktopApplication : IApplication
     private readonly string launcherScene;
     private readonly BrowserOpener browser;
 
-    public DesktopApplication(World world, HostWindow window, string launcherScene)
+    /// <param name="world">The world served.</param>
+    /// <param name="window">The window whose quit request ends the program.</param>
+    /// <param name="launcherScene">The scene a line's quit returns to.</param>
+    /// <param name="openBrowser">False in a bot run: addresses are logged, never opened.</param>
+    public DesktopApplication(World world, HostWindow window, string launcherScene, bool openBrowser)
     {
         this.world = world;
         this.window = window;
         this.launcherScene = launcherScene;
-        browser = new BrowserOpener(world.Log, static info => Process.Start(info)?.Dispose());
+        browser = openBrowser
+            ? new BrowserOpener(world.Log, static info => Process.Start(info)?.Dispose())
+            : BrowserOpener.LogOnly(world.Log);
         window.FocusChanged += focused => FocusChanged?.Invoke(focused);
     }
 

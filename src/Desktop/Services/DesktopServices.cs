@@ -42,7 +42,7 @@ internal sealed class DesktopServices
     /// <param name="dataFolder">The per-user data folder.</param>
     /// <param name="launcherScene">The scene a line's quit returns to.</param>
     /// <param name="toggleFullscreen">Switches the window between fullscreen and windowed.</param>
-    /// <param name="autoplay">A bot plays: ads close themselves and the window mode is left alone.</param>
+    /// <param name="autoplay">A bot plays: ads close themselves, the window mode is left alone and web links are only logged.</param>
     public DesktopServices(World world, string dataFolder, string launcherScene, Action toggleFullscreen, bool autoplay)
     {
         this.toggleFullscreen = toggleFullscreen;
@@ -63,7 +63,7 @@ internal sealed class DesktopServices
         services.Share = share;
         screen = new DesktopScreen(world.Log, Path.Combine(dataFolder, ScreenshotsFolderName), SetFullscreen);
         services.Screen = screen;
-        application = new DesktopApplication(world, window, launcherScene);
+        application = new DesktopApplication(world, window, launcherScene, openBrowser: !autoplay);
         services.Application = application;
         services.Leaderboard = new LocalLeaderboard(services.Events, world.Log, dataFolder);
         Page = new SettingsPage(world, pause, settings, file);

@@ -14,7 +14,7 @@ internal sealed class AnimationSystem : IWorldSystem
     public static AnimationSystem Of(World world) => Worlds.GetValue(world, static w =>
     {
         var system = new AnimationSystem();
-        w.AddSystem(system);
+        w.AddSystem(SystemStage.Animation, system);
         return system;
     });
 

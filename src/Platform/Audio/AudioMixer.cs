@@ -82,7 +82,7 @@ public sealed class AudioMixer : IWorldSystem
         return Worlds.GetValue(world, static w =>
         {
             var mixer = new AudioMixer(w);
-            w.AddSystem(mixer);
+            w.AddSystem(SystemStage.Audio, mixer);
             return mixer;
         });
     }

@@ -29,9 +29,13 @@ public sealed class HeadlessRunner : IDisposable
         Scenes = scenes ?? new SceneRegistry();
         store = new FileProfileStore(DataFolder, Log);
         World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, RethrowFaults = true });
+        Driver = new FrameDriver(World, () => store);
     }
 
     public World World { get; }
+
+    /// <summary>Runs each frame; give it an input source (the autoplay bot) to play without a script.</summary>
+    public FrameDriver Driver { get; }
 
     public GameLog Log { get; }
 
@@ -72,17 +76,16 @@ public sealed class HeadlessRunner : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Frame(FrameTime);
-            store.Tick(World.Clock.RealTime);
+            Driver.Frame(FrameTime);
         }
     }
 
     /// <summary>Steps whole frames until at least <paramref name="gameSeconds"/> of game time have passed.</summary>
     public void StepSeconds(float gameSeconds)
     {
-        if (World.Clock.TimeScale == 0f && gameSeconds > 0f)
+        if ((World.Clock.TimeScale == 0f || World.Clock.HostPaused) && gameSeconds > 0f)
         {
-            throw new InvalidOperationException("Game time does not pass while the time scale is 0; step frames instead.");
+            throw new InvalidOperationException("Game time does not pass while the time scale is 0 or the host pauses; step frames instead.");
         }
         var end = World.Clock.GameTime + gameSeconds - 1e-9;
         while (World.Clock.GameTime < end)

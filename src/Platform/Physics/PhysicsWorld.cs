@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         simulation.BroadPhaseFilter = new TriggerPairFilter(owners, pairs);
         simulation.PreSubStep += OnPreSubStep;
         rayFilter = AcceptsForRay;
-        world.AddSystem(this);
+        world.AddSystem(SystemStage.Physics, this);
     }
 
     public Vector3 Gravity

@@ -13,7 +13,7 @@ public sealed class RenderWorld
     private RenderWorld(World world)
     {
         World = world;
-        world.AddSystem(new VisibilitySystem(this));
+        world.AddSystem(SystemStage.Visibility, new VisibilitySystem(this));
     }
 
     public World World { get; }

@@ -33,6 +33,9 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene's objects have been created, with the scene's name.</summary>
     public event Action<string>? Loaded;
 
+    /// <summary>Raised when a scene's builder threw; the world is then left with no active scene.</summary>
+    public event Action<SceneLoad>? LoadFailed;
+
     public SceneLoad Load(string name) => Request(name);
 
     public SceneLoad Load(int buildPosition) => Request(NameAt(buildPosition));
@@ -60,7 +63,12 @@ public sealed class SceneLoader
         ActiveSceneName = name;
     }
 
+    /// <summary>After a failed build: no scene is active until the next load.</summary>
+    internal void Deactivate() => ActiveSceneName = "";
+
     internal void RaiseLoaded(string name) => Loaded?.Invoke(name);
+
+    internal void RaiseLoadFailed(SceneLoad load) => LoadFailed?.Invoke(load);
 
     private string? NameAt(int position)
     {

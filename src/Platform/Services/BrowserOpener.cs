@@ -5,20 +5,26 @@ namespace TwinRoads.Platform.Services;
 
 /// <summary>
 /// Opens a checked web address with the system's opener, the address as its one argument and never
-/// through a shell. A refused address writes one log line and opens nothing.
+/// through a shell. A refused address writes one log line and opens nothing. A log-only opener (bot
+/// runs) checks and logs the address the same way and starts nothing.
 /// </summary>
 public sealed class BrowserOpener
 {
     private readonly GameLog log;
-    private readonly Action<ProcessStartInfo> start;
+    private readonly Action<ProcessStartInfo>? start;
 
     /// <param name="log">Where refusals and failures are written.</param>
     /// <param name="start">Starts the process; tests record it instead.</param>
     public BrowserOpener(GameLog log, Action<ProcessStartInfo> start)
+        : this(log)
     {
-        this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.start = start ?? throw new ArgumentNullException(nameof(start));
     }
+
+    private BrowserOpener(GameLog log) => this.log = log ?? throw new ArgumentNullException(nameof(log));
+
+    /// <summary>An opener that only logs the addresses it would open.</summary>
+    public static BrowserOpener LogOnly(GameLog log) => new(log);
 
     public bool Open(string? address)
     {
@@ -26,6 +32,11 @@ public sealed class BrowserOpener
         {
             log.Warning($"Browser: refused to open {Describe(address)}: only plain http and https addresses are opened.");
             return false;
+        }
+        if (start is null)
+        {
+            log.Info($"Browser: not opened in a bot run: {uri.AbsoluteUri}");
+            return true;
         }
         try
         {

@@ -3,14 +3,14 @@ using TwinRoads.Platform.Timing;
 namespace TwinRoads.Platform.Services;
 
 /// <summary>
-/// Pauses the game for the host (a settings page, a lost focus): the first hold saves the time scale
-/// and sets it to 0, the last release puts the saved value back exactly.
+/// Pauses the game for the host (a settings page, a full-screen ad, a lost focus) under named holds:
+/// game time stands still from the first hold to the last release. The game's time scale is left
+/// alone, so a scene loaded behind the pause runs at the scale it set once the pause ends.
 /// </summary>
 public sealed class GamePause
 {
     private readonly Clock clock;
     private readonly HashSet<string> holds = new(StringComparer.Ordinal);
-    private float saved = 1f;
 
     public GamePause(Clock clock) => this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
 
@@ -18,21 +18,15 @@ public sealed class GamePause
 
     public void Hold(string reason)
     {
-        if (holds.Count == 0)
-        {
-            saved = clock.TimeScale;
-        }
-        if (holds.Add(reason))
-        {
-            clock.TimeScale = 0f;
-        }
+        holds.Add(reason);
+        clock.HostPaused = true;
     }
 
     public void Release(string reason)
     {
         if (holds.Remove(reason) && holds.Count == 0)
         {
-            clock.TimeScale = saved;
+            clock.HostPaused = false;
         }
     }
 }

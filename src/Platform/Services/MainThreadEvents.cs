@@ -18,7 +18,7 @@ public sealed class MainThreadEvents : IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        world.AddSystem(this);
+        world.AddSystem(SystemStage.ServiceEvents, this);
     }
 
     /// <summary>Queues <paramref name="action"/> for a later frame; safe from any thread.</summary>

@@ -2,7 +2,8 @@ namespace TwinRoads.Platform.Timing;
 
 /// <summary>
 /// Game and real time. Game time advances by the real frame time, capped at
-/// <see cref="MaxFrameTime"/>, times <see cref="TimeScale"/>.
+/// <see cref="MaxFrameTime"/>, times <see cref="TimeScale"/>, and stands still while the host
+/// pauses. The time scale is the game's own: the host's pause never touches it.
 /// </summary>
 public sealed class Clock
 {
@@ -27,6 +28,12 @@ public sealed class Clock
             timeScale = value;
         }
     }
+
+    /// <summary>
+    /// True while the host holds the game (a settings page, a full-screen ad, a lost focus): game time
+    /// stands still whatever the time scale, and real time goes on.
+    /// </summary>
+    public bool HostPaused { get; internal set; }
 
     /// <summary>Game seconds this frame; inside a physics step, the step length.</summary>
     public float FrameTime => InPhysicsStep ? PhysicsStepLength : frameTime;
@@ -55,7 +62,7 @@ public sealed class Clock
         }
         RealTime += realDelta;
         UnscaledFrameTime = MathF.Min(realDelta, MaxFrameTime);
-        frameTime = UnscaledFrameTime * timeScale;
+        frameTime = HostPaused ? 0f : UnscaledFrameTime * timeScale;
         GameTime += frameTime;
         FrameCount++;
     }

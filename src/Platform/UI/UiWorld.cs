@@ -20,7 +20,7 @@ public sealed class UiWorld : IWorldSystem
     {
         World = world;
         Window = new HostWindow(world);
-        world.AddSystem(this);
+        world.AddSystem(SystemStage.UiLayout, this);
     }
 
     public World World { get; }

@@ -61,4 +61,15 @@ public sealed class BrowserOpenerTests
         Assert.Equal(["https://x.org/"], info.ArgumentList);
         Assert.False(info.UseShellExecute);
     }
+
+    [Theory]
+    [InlineData("https://store.example.com/app?id=1", true)]
+    [InlineData("javascript:alert(1)", false)]
+    public void A_log_only_opener_checks_and_logs_the_address_and_starts_nothing(string address, bool accepted)
+    {
+        Assert.Equal(accepted, BrowserOpener.LogOnly(log).Open(address));
+
+        var line = Assert.Single(log.Entries);
+        Assert.Contains(accepted ? $"not opened in a bot run: {address}" : "refused", line.Text, StringComparison.Ordinal);
+    }
 }

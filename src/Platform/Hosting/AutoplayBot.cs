@@ -1,34 +1,43 @@
 using System.Numerics;
-using TwinRoads.Desktop.Input;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.UI;
 
-namespace TwinRoads.Desktop;
+namespace TwinRoads.Platform.Hosting;
 
 /// <summary>
-/// A seeded stand-in player: every so often it clicks a random visible button (never one that quits),
-/// and it steers and throttles at random in between.
+/// A seeded stand-in player: every so often it clicks a random visible button (never one that quits
+/// or exits), and it steers and throttles at random in between, leaning the emulated tilt sensor with
+/// the steering. It never presses back.
 /// </summary>
-internal sealed class AutoplayBot
+public sealed class AutoplayBot : IInputSource
 {
     private const float ClickEvery = 1.6f;
     private const float HoldFor = 0.12f;
     private const float SteerEvery = 0.9f;
 
     private readonly RandomSource random;
+    private readonly TiltEmulator tilt = new();
     private readonly List<UiButton> candidates = [];
     private float untilClick = 1.2f;
     private float untilSteer;
     private float holdLeft;
-    private Vector2 pointer = new(-1f, -1f);
     private float horizontal;
     private float vertical;
 
-    public AutoplayBot(int seed) => random = new RandomSource(seed);
+    /// <param name="random">The bot's own source, so its choices leave the game's random sequence alone.</param>
+    public AutoplayBot(RandomSource random) => this.random = random ?? throw new ArgumentNullException(nameof(random));
 
-    /// <summary>The bot's input for this frame.</summary>
-    public DeviceSample Next(UiWorld ui, float realDelta)
+    public Vector2 Pointer { get; private set; } = new(-1f, -1f);
+
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Buttons pressed so far.</summary>
+    public int Clicks { get; private set; }
+
+    public void Read(UiWorld ui, float realDelta)
     {
+        ArgumentNullException.ThrowIfNull(ui);
         untilSteer -= realDelta;
         if (untilSteer <= 0f)
         {
@@ -39,21 +48,33 @@ internal sealed class AutoplayBot
         if (holdLeft > 0f)
         {
             holdLeft -= realDelta;
-            return new DeviceSample(horizontal, vertical, false, false, pointer, holdLeft > 0f);
+            PointerDown = holdLeft > 0f;
+            return;
         }
+        PointerDown = false;
         untilClick -= realDelta;
         if (untilClick <= 0f)
         {
             untilClick = ClickEvery;
-            var target = PickButton(ui);
-            if (target is not null)
+            if (PickButton(ui) is { } target)
             {
-                pointer = target.Value;
+                Pointer = target;
                 holdLeft = HoldFor;
-                return new DeviceSample(horizontal, vertical, false, false, pointer, true);
+                PointerDown = true;
+                Clicks++;
             }
         }
-        return new DeviceSample(horizontal, vertical, false, false, pointer, false);
+    }
+
+    public void Apply(InputState input, float realDelta)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        input.SetAxis(InputState.Horizontal, horizontal);
+        input.SetAxis(InputState.Vertical, vertical);
+        input.SetButton(InputState.Jump, false);
+        input.SetBack(false);
+        input.SetPointer(Pointer, PointerDown);
+        tilt.Update(horizontal, realDelta, input);
     }
 
     private Vector2? PickButton(UiWorld ui)
@@ -77,6 +98,7 @@ internal sealed class AutoplayBot
         return chosen.Object.GetComponent<UiElement>()!.Rect.Center;
     }
 
+    /// <summary>The bot leaves alone the buttons that would end the program.</summary>
     private static bool IsQuit(string name) =>
         name.Contains("quit", StringComparison.OrdinalIgnoreCase) || name.Contains("exit", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace TwinRoads.Desktop;
+namespace TwinRoads.Platform.Hosting;
 
 /// <summary>Frame count, mean and worst frame time of a run.</summary>
-internal sealed class FrameStats
+public sealed class FrameStats
 {
     private double total;
 
