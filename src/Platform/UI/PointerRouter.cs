@@ -8,8 +8,10 @@ namespace TwinRoads.Platform.UI;
 
 /// <summary>
 /// Turns the pointer's position and button into press, release and click events on what is under it:
-/// the frontmost UI element, or else the nearest 3D object hit by a ray from the main camera. A click
-/// follows a release over the object that took the press. The 3D pick is replaceable (a physics ray cast).
+/// the frontmost UI element, or else the nearest 3D object hit by a ray from the main camera. The release
+/// always goes to the object that took the press, even one hidden in between, so a held control lets go;
+/// a click follows a release over that object, unless the press became a scroll view's drag. Pointing at
+/// a button gives it the keys' focus. The 3D pick is replaceable (a physics ray cast).
 /// </summary>
 public sealed class PointerRouter
 {
@@ -53,7 +55,7 @@ public sealed class PointerRouter
         {
             var over = element?.Object ?? PickScene(position, ui.Window.Size);
             world.PostPointer(pressed, PointerAction.Up, pointer);
-            if (over == pressed)
+            if (over == pressed && !ui.Scrolling.Dragging)
             {
                 world.PostPointer(pressed, PointerAction.Click, pointer);
             }
@@ -116,6 +118,7 @@ public sealed class PointerRouter
         if (button is not null)
         {
             button.IsHovered = true;
+            UiWorld.Of(world).Focus.Focus(button);
         }
     }
 }
