@@ -25,7 +25,7 @@ internal interface ILayoutGroup
         {
             if (components[i] is UiElement { IsLive: true } element)
             {
-                return element;
+                return element.FillParent ? null : element;
             }
         }
         return null;

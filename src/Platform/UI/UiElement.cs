@@ -30,6 +30,9 @@ public class UiElement : Behaviour
     /// <summary>Scale about the pivot; it scales the children too.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>Covers the whole parent rectangle whatever its size, and takes no room in a stack: a backdrop or a dim.</summary>
+    public bool FillParent { get; set; }
+
     /// <summary>Whether the pointer can hit this element.</summary>
     public bool RaycastTarget { get; set; }
 

@@ -164,7 +164,12 @@ public sealed class UiWorld : IWorldSystem
     {
         Vector2 pivot;
         Vector2 size;
-        if (slot is { } s)
+        if (element.FillParent)
+        {
+            pivot = parent.Rect.Min + (element.Pivot * parent.Rect.Size);
+            size = parent.Rect.Size * element.Scale * nodeScale;
+        }
+        else if (slot is { } s)
         {
             pivot = s.Min + (element.Pivot * s.Size);
             size = s.Size * element.Scale * nodeScale;
