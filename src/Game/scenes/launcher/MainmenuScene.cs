@@ -80,6 +80,7 @@ public static class MainmenuScene
     private static void Card(SceneObject row, string name, string title, string caption, Colour colour, Action<string> handler)
     {
         var button = UiKit.Button(row, name, "", new Vector2(440f, 130f), colour.WithAlpha(UiPalette.OverSceneAlpha), handler);
+        button.DefaultFocus = name == LauncherMenu.Motorbike;
         var lines = UiKit.Column(button.Object, "Lines", 2f).At(Anchors.Center);
         UiKit.Text(lines.Object, "CardTitle", title, TextStyle.Button.Sized(40f), 420f);
         UiKit.Text(lines.Object, "CardLine", caption, TextStyle.Body.Sized(20f).Coloured(UiPalette.PaperSoft), 420f);
