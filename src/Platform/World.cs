@@ -453,7 +453,9 @@ public sealed class World
         foreach (var pending in pointerBatch)
         {
             var target = pending.Target;
-            if (target.IsDestroyed || !target.ActiveInHierarchy)
+            // A release reaches a control hidden since its press, so a held button always lets go.
+            var release = pending.Action == PointerAction.Up;
+            if (target.IsDestroyed || (!target.ActiveInHierarchy && !release))
             {
                 continue;
             }
@@ -461,7 +463,7 @@ public sealed class World
             for (var i = 0; i < components.Count; i++)
             {
                 var behaviour = components[i];
-                if (!behaviour.IsLive)
+                if (!behaviour.IsLive && !(release && behaviour.Created && !behaviour.IsDestroyed))
                 {
                     continue;
                 }

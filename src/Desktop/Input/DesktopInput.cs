@@ -58,6 +58,7 @@ internal sealed class DesktopInput
         {
             input.SetKey(key, Raylib.IsKeyDown(code));
         }
+        input.AddScroll(Raylib.GetMouseWheelMove());
         if (Raylib.IsGamepadAvailable(Pad))
         {
             foreach (var (key, button) in PadKeys)

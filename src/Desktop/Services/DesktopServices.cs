@@ -24,6 +24,7 @@ internal sealed class DesktopServices
     private const string AdPause = "ad";
 
     private readonly HostWindow window;
+    private readonly FocusNavigator focus;
     private readonly AudioMixer mixer;
     private readonly GamePause pause;
     private readonly AdOverlay adOverlay;
@@ -48,6 +49,7 @@ internal sealed class DesktopServices
         this.toggleFullscreen = toggleFullscreen;
         this.autoplay = autoplay;
         window = UiWorld.Of(world).Window;
+        focus = UiWorld.Of(world).Focus;
         mixer = AudioMixer.Of(world);
         pause = new GamePause(world.Clock);
         var file = new SettingsFile(dataFolder, world.Log);
@@ -111,16 +113,21 @@ internal sealed class DesktopServices
         {
             Page.Open();
         }
-        if (!adOverlay.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.F1) || (Page.IsOpen && Raylib.IsKeyPressed(KeyboardKey.Escape))))
+        if (!adOverlay.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.F1) || (Page.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Escape) || MenuKeys.BackPressed()))))
         {
             Page.Toggle();
+        }
+        else if (Page.IsOpen && !adOverlay.IsOpen)
+        {
+            // The page holds the game's input, so its keys come straight from the devices.
+            MenuKeys.Feed(focus);
         }
         if (wasModal && !Page.IsOpen && !adOverlay.IsOpen)
         {
             // The key or click that closed the page must not reach the game as well.
             swallowUntilReleased = true;
         }
-        if (swallowUntilReleased && !Raylib.IsKeyDown(KeyboardKey.Escape) && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (swallowUntilReleased && !Raylib.IsKeyDown(KeyboardKey.Escape) && !MenuKeys.PressHeld() && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             swallowUntilReleased = false;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.Scenes.Shared.Ui;
-using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
@@ -20,13 +19,15 @@ internal sealed class SettingsPage
     public const string PauseReason = "settings page";
 
     private const float VolumeStep = 0.1f;
-    private const float RowTop = -205f;
-    private const float RowStep = 40f;
+    private const float RowWidth = 720f;
+    private const float RowHeight = 38f;
+    private const float LabelWidth = 440f;
+    private const float ControlsWidth = 230f;
 
     private static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
-    private static readonly Colour RowColour = Colour.FromHex(0x2C3442);
-    private static readonly Colour OnColour = Colour.FromHex(0x23865A);
-    private static readonly Colour OffColour = Colour.FromHex(0x5A6170);
+    private static readonly Vector2 SwitchSize = new(160f, 32f);
+    private static readonly Vector2 StepSize = new(52f, 32f);
+    private static readonly TextStyle RowText = TextStyle.Body.Sized(22f);
 
     private readonly World world;
     private readonly GamePause pause;
@@ -34,7 +35,6 @@ internal sealed class SettingsPage
     private readonly SceneObject root;
     private readonly Dictionary<string, UiText> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UiImage> toggles = new(StringComparer.Ordinal);
-    private int rows;
 
     public SettingsPage(World world, GamePause pause, GameSettings settings, SettingsFile file)
     {
@@ -103,60 +103,67 @@ internal sealed class SettingsPage
     {
         var page = new SceneObject("SettingsPage");
         page.Add(new Canvas { SortOrder = 1000 });
-        var dim = new SceneObject("Dim", page);
-        dim.Add(new UiImage { Size = new Vector2(8000f, 8000f), Colour = Colour.Black.WithAlpha(0.6f), RaycastTarget = true });
-        var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(page, "Panel", centre, Vector2.Zero, new Vector2(780f, 660f), UiKit.Ink.WithAlpha(0.97f), 24f);
-        UiKit.Label(page, "Title", "Settings", centre, new Vector2(0f, -280f), new Vector2(600f, 60f), 48f, UiKit.Accent);
+        page.Add(new FocusScope());
+        UiKit.Scrim(page);
+        var panel = UiKit.Column(page, "Panel", 6f).At(Anchors.Center);
+        panel.Padding = new Padding(30f, 20f);
+        UiKit.Backdrop(panel.Object, "PanelBack", UiPalette.Panel, 24f);
+        UiKit.Text(panel.Object, "Title", "Settings", TextStyle.Heading, 600f);
 
-        VolumeRow(page, "Master", "Master volume");
-        VolumeRow(page, "Music", "Music volume");
-        VolumeRow(page, "Effects", "Effects volume");
-        ToggleRow(page, "Fullscreen", "Full screen (F11)");
-        ToggleRow(page, "VSync", "Vertical sync");
-        CycleRow(page, "FrameRateCap", "Frame-rate cap");
-        ToggleRow(page, "ShowFrameRate", "Show frame rate");
-        ToggleRow(page, "PauseOnFocusLoss", "Pause when the window loses focus");
-        ToggleRow(page, "MuteOnFocusLoss", "Mute when the window loses focus");
-        ToggleRow(page, "TouchControls", "On-screen bike controls");
-        ToggleRow(page, "SimulatedAds", "Simulated ads");
+        VolumeRow(panel.Object, "Master", "Master volume");
+        VolumeRow(panel.Object, "Music", "Music volume");
+        VolumeRow(panel.Object, "Effects", "Effects volume");
+        ToggleRow(panel.Object, "Fullscreen", "Full screen (F11)");
+        ToggleRow(panel.Object, "VSync", "Vertical sync");
+        CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap");
+        ToggleRow(panel.Object, "ShowFrameRate", "Show frame rate");
+        ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
+        ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
+        ToggleRow(panel.Object, "TouchControls", "On-screen bike controls");
+        ToggleRow(panel.Object, "SimulatedAds", "Simulated ads");
 
-        UiKit.Button(page, "CloseSettings", "Close", centre, new Vector2(0f, 270f), new Vector2(220f, 56f), UiKit.Accent, _ => Close(), 28f);
-        UiKit.Label(page, "Hint", "F1 or Esc closes", centre, new Vector2(270f, 270f), new Vector2(200f, 30f), 18f, UiKit.Paper.WithAlpha(0.7f));
+        var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
+        var close = UiKit.Button(foot.Object, "CloseSettings", "Close", new Vector2(220f, 56f), UiPalette.Accent, _ => Close());
+        close.DefaultFocus = true;
+        UiKit.Text(foot.Object, "Hint", "F1 or Esc closes", TextStyle.Caption.Coloured(UiPalette.PaperFaint), 200f);
         return page;
     }
 
-    private Vector2 NextRow(SceneObject page, string label)
+    /// <summary>A row of the list: its label on the left, and the returned box on the right for its controls.</summary>
+    private static SceneObject NextRow(SceneObject panel, string label)
     {
-        var y = RowTop + (rows++ * RowStep);
-        var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(page, $"{label}Row", centre, new Vector2(0f, y), new Vector2(720f, 38f), RowColour, 10f);
-        UiKit.Label(page, $"{label}Label", label, centre, new Vector2(-150f, y), new Vector2(380f, 38f), 22f, UiKit.Paper, TextAlignment.Left);
-        return new Vector2(220f, y);
+        var row = UiKit.Row(panel, $"{label}Row", 12f);
+        row.FitWidth = false;
+        row.FitHeight = false;
+        row.Size = new Vector2(RowWidth, RowHeight);
+        row.Padding = new Padding(16f, 0f);
+        UiKit.Backdrop(row.Object, $"{label}Back", UiPalette.Row, 10f);
+        UiKit.Text(row.Object, $"{label}Label", label, RowText.Aligned(TextAlignment.Left), LabelWidth);
+        var controls = UiKit.Row(row.Object, $"{label}Controls", 4f);
+        controls.FitWidth = false;
+        controls.Size = new Vector2(ControlsWidth, RowHeight);
+        controls.ChildAlignment = Anchors.Center;
+        return controls.Object;
     }
 
-    private void VolumeRow(SceneObject page, string name, string label)
+    private void VolumeRow(SceneObject panel, string name, string label)
     {
-        var at = NextRow(page, label);
-        var centre = new Vector2(0.5f, 0.5f);
-        var size = new Vector2(52f, 32f);
-        UiKit.Button(page, $"{name}Down", "-", centre, at - new Vector2(90f, 0f), size, OffColour, _ => Step(name, -VolumeStep), 26f);
-        UiKit.Button(page, $"{name}Up", "+", centre, at + new Vector2(90f, 0f), size, OffColour, _ => Step(name, VolumeStep), 26f);
-        values[name] = UiKit.Label(page, $"{name}Value", "", centre, at, new Vector2(110f, 32f), 22f, UiKit.Paper);
+        var controls = NextRow(panel, label);
+        UiKit.Button(controls, $"{name}Down", "-", StepSize, UiPalette.Muted, _ => Step(name, -VolumeStep), RowText.Sized(26f));
+        values[name] = UiKit.Text(controls, $"{name}Value", "", RowText, 110f);
+        UiKit.Button(controls, $"{name}Up", "+", StepSize, UiPalette.Muted, _ => Step(name, VolumeStep), RowText.Sized(26f));
     }
 
-    private void ToggleRow(SceneObject page, string name, string label)
+    private void ToggleRow(SceneObject panel, string name, string label)
     {
-        var at = NextRow(page, label);
-        var button = UiKit.Button(page, name, "", new Vector2(0.5f, 0.5f), at, new Vector2(160f, 32f), OffColour, Flip, 22f);
+        var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, Flip, RowText);
         toggles[name] = button.Object.GetComponent<UiImage>()!;
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
 
-    private void CycleRow(SceneObject page, string name, string label)
+    private void CycleRow(SceneObject panel, string name, string label)
     {
-        var at = NextRow(page, label);
-        var button = UiKit.Button(page, name, "", new Vector2(0.5f, 0.5f), at, new Vector2(160f, 32f), OffColour, _ => Apply(NextCap), 22f);
+        var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, _ => Apply(NextCap), RowText);
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
 
@@ -231,7 +238,7 @@ internal sealed class SettingsPage
     private void Show(string name, bool on)
     {
         values[name].Text = on ? "On" : "Off";
-        toggles[name].Colour = on ? OnColour : OffColour;
+        toggles[name].Colour = on ? UiPalette.Go : UiPalette.Muted;
     }
 
     private static string Percent(float volume) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100f):0} %");

@@ -25,6 +25,7 @@ public sealed class InputState
     private readonly Dictionary<string, Axis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private bool rawBack;
+    private float rawScroll;
     private bool previousBack;
 
     public InputState()
@@ -46,6 +47,9 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Mouse-wheel notches turned since the last frame; positive turns away from the user (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>True on the frame the back key (Escape on a desktop) went down.</summary>
     public bool BackPressed { get; private set; }
 
@@ -63,6 +67,9 @@ public sealed class InputState
     }
 
     public void SetBack(bool down) => rawBack = down;
+
+    /// <summary>Adds wheel notches turned since the last frame; they are read as <see cref="ScrollDelta"/> for one frame.</summary>
+    public void AddScroll(float notches) => rawScroll += float.IsFinite(notches) ? notches : 0f;
 
     /// <summary>Sets the target of a smoothed axis (-1..1); <see cref="GetAxis"/> moves towards it.</summary>
     public void SetAxis(string name, float value) => AxisOf(name).Target = Maths.Clamp(value, -1f, 1f);
@@ -118,6 +125,8 @@ public sealed class InputState
         PreviousPointer = RawPointer;
         BackPressed = rawBack && !previousBack;
         previousBack = rawBack;
+        ScrollDelta = rawScroll;
+        rawScroll = 0f;
     }
 
     /// <summary>Lets go of everything, as when the window loses focus.</summary>
@@ -134,6 +143,7 @@ public sealed class InputState
         }
         RawPointer = false;
         rawBack = false;
+        rawScroll = 0f;
     }
 
     private Axis AxisOf(string name)

@@ -17,6 +17,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases draw in increasing order; the highest takes the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether the keys and the gamepad move a focus between this canvas's buttons when it is the
+    /// frontmost page; off for a HUD played with the same keys.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Window pixels per reference unit at the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 

@@ -8,8 +8,11 @@ namespace TwinRoads.Platform.UI;
 
 /// <summary>
 /// Turns the pointer's position and button into press, release and click events on what is under it:
-/// the frontmost UI element, or else the nearest 3D object hit by a ray from the main camera. A click
-/// follows a release over the object that took the press. The 3D pick is replaceable (a physics ray cast).
+/// the frontmost UI element, or else the nearest 3D object hit by a ray from the main camera. The release
+/// always goes to the object that took the press, even one hidden in between, so a held control lets go;
+/// a click follows a release over that object, unless it was hidden meanwhile or the press became a scroll
+/// view's drag. Pointing at
+/// a button gives it the keys' focus. The 3D pick is replaceable (a physics ray cast).
 /// </summary>
 public sealed class PointerRouter
 {
@@ -17,6 +20,7 @@ public sealed class PointerRouter
     private SceneObject? pressed;
     private UiButton? hovered;
     private bool wasDown;
+    private bool interrupted;
 
     public PointerRouter(World world)
     {
@@ -41,8 +45,11 @@ public sealed class PointerRouter
         var element = ui.HitTest(position);
         SetHovered(element?.Object.GetComponent<UiButton>());
         var pointer = new PointerEvent(position, pointerId);
+        // A control hidden while held has lost its gesture: it hears the release but gives no click.
+        interrupted |= pressed is { ActiveInHierarchy: false };
         if (down && !wasDown)
         {
+            interrupted = false;
             pressed = element?.Object ?? PickScene(position, ui.Window.Size);
             if (pressed is not null)
             {
@@ -53,7 +60,7 @@ public sealed class PointerRouter
         {
             var over = element?.Object ?? PickScene(position, ui.Window.Size);
             world.PostPointer(pressed, PointerAction.Up, pointer);
-            if (over == pressed)
+            if (over == pressed && !interrupted && !ui.Scrolling.Dragging)
             {
                 world.PostPointer(pressed, PointerAction.Click, pointer);
             }
@@ -116,6 +123,7 @@ public sealed class PointerRouter
         if (button is not null)
         {
             button.IsHovered = true;
+            UiWorld.Of(world).Focus.Focus(button);
         }
     }
 }

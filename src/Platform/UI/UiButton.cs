@@ -7,7 +7,7 @@ namespace TwinRoads.Platform.UI;
 /// <summary>
 /// Makes the element on its object clickable: a click calls each handler with the handler's text
 /// argument, the button's own object name unless one was given. The element's colour is tinted for
-/// hover, press and disabled looks.
+/// hover, focus, press and disabled looks.
 /// </summary>
 public sealed class UiButton : Behaviour
 {
@@ -26,12 +26,21 @@ public sealed class UiButton : Behaviour
     /// <summary>Scale of the button while pressed, for a tactile look.</summary>
     public float PressedScale { get; set; } = 0.94f;
 
+    /// <summary>Whether the keys can move the focus onto this button; off for controls that act only while held.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its page comes to the front.</summary>
+    public bool DefaultFocus { get; set; }
+
     public bool IsHovered { get; internal set; }
+
+    /// <summary>Whether the keys' focus is on this button; Enter or the pad's bottom button presses it.</summary>
+    public bool IsFocused { get; internal set; }
 
     public bool IsPressed { get; private set; }
 
     /// <summary>The tint for the current state.</summary>
-    public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+    public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered || IsFocused ? HoverTint : NormalTint;
 
     /// <summary>Adds a click handler; it gets <paramref name="argument"/>, or the button's name when that is null.</summary>
     public void AddHandler(Action<string> handler, string? argument = null)
@@ -65,5 +74,6 @@ public sealed class UiButton : Behaviour
     {
         IsPressed = false;
         IsHovered = false;
+        IsFocused = false;
     }
 }

@@ -62,6 +62,40 @@ public class PointerRouterTests
         Assert.False(button.IsHovered);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_button_hidden_before_the_release_still_lets_go_and_clicks_nothing(bool shownAgain)
+    {
+        using var runner = new HeadlessRunner();
+        var calls = new List<string>();
+        PointerLog? log = null;
+        SceneObject? group = null;
+        runner.Build(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new Canvas());
+            group = new SceneObject("Controls", canvas);
+            var gas = new SceneObject("Gas", group);
+            gas.Add(new UiImage { Size = new(100f, 100f) });
+            log = gas.Add(new PointerLog());
+            gas.Add(new UiButton()).AddHandler(calls.Add);
+        });
+        var router = new PointerRouter(runner.World);
+        var button = runner.World.Find("Gas")!.GetComponent<UiButton>()!;
+        Feed(runner, router, Centre, true);
+        group!.SetActive(false);
+        Feed(runner, router, Centre, true);
+        if (shownAgain)
+        {
+            group.SetActive(true);
+        }
+        Feed(runner, router, Centre, false);
+        Assert.Equal(["down", "up"], log!.Events);
+        Assert.False(button.IsPressed);
+        Assert.Empty(calls);
+    }
+
     [Fact]
     public void A_disabled_button_takes_the_press_but_calls_nothing()
     {

@@ -30,26 +30,30 @@ public static class MainmenuScene
         eye.Add(new SoundListener());
         scene.Create("MenuMusic").Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f });
 
+        Menu(scene);
+    }
+
+    private static void Menu(Scene scene)
+    {
         var canvas = UiKit.Canvas(scene, "LauncherCanvas");
         var menu = canvas.Add(new LauncherMenu());
-        var top = new Vector2(0.5f, 0f);
-        UiKit.Label(canvas, "Title", "TWIN ROADS", top, new Vector2(0f, 70f), new Vector2(900f, 100f), 84f, UiKit.Paper);
-        UiKit.Label(canvas, "Subtitle", "Pick your road", top, new Vector2(0f, 135f), new Vector2(600f, 40f), 30f, UiKit.Accent);
+        var heading = UiKit.Column(canvas, "Heading", 0f).At(Anchors.Top, UiKit.Margin);
+        UiKit.Text(heading.Object, "Title", "TWIN ROADS", TextStyle.Title, 900f);
+        UiKit.Text(heading.Object, "Subtitle", "Pick your road", TextStyle.Subheading, 600f);
 
-        var bottom = new Vector2(0.5f, 1f);
-        Card(canvas, LauncherMenu.Motorbike, "MOTORBIKE", "Race the clock, ride endless, fight rivals", new Vector2(-250f, -130f), Colour.FromHex(0xD9541E), menu.OnButton);
-        Card(canvas, LauncherMenu.CarShooter, "CAR SHOOTER", "Gun down zombies on the highway", new Vector2(250f, -130f), Colour.FromHex(0x23865A), menu.OnButton);
-        UiKit.Label(canvas, "Keys", "Arrows / WASD drive   ·   Space jump   ·   Shift nitro   ·   Esc back   ·   F1 settings   ·   F11 full screen", bottom, new Vector2(0f, -28f), new Vector2(1200f, 30f), 18f, UiKit.Paper.WithAlpha(0.85f));
-        UiKit.Button(canvas, LauncherMenu.Quit, "Quit", new Vector2(1f, 0f), new Vector2(-90f, 50f), new Vector2(130f, 52f), Colour.FromHex(0x9E2B25).WithAlpha(0.92f), menu.OnButton, 24f);
-        UiKit.Button(canvas, LauncherMenu.Settings, "Settings", new Vector2(1f, 0f), new Vector2(-250f, 50f), new Vector2(160f, 52f), UiKit.Ink.WithAlpha(0.85f), menu.OnButton, 24f);
+        var corner = UiKit.Row(canvas, "Corner", UiKit.Gap).At(Anchors.TopRight, UiKit.Margin);
+        UiKit.Button(corner.Object, LauncherMenu.Settings, "Settings", new Vector2(160f, 52f), UiPalette.Glass, menu.OnButton, TextStyle.Button.Sized(24f));
+        UiKit.Button(corner.Object, LauncherMenu.Quit, "Quit", new Vector2(130f, 52f), UiPalette.Leave.WithAlpha(UiPalette.OverSceneAlpha), menu.OnButton, TextStyle.Button.Sized(24f));
+
+        var foot = UiKit.Column(canvas, "Foot", UiKit.Gap).At(Anchors.Bottom, UiKit.Gap);
+        var cards = UiKit.Row(foot.Object, "Cards", 60f);
+        Card(cards.Object, LauncherMenu.Motorbike, "MOTORBIKE", "Race the clock, ride endless, fight rivals", UiPalette.Motorbike, menu.OnButton);
+        Card(cards.Object, LauncherMenu.CarShooter, "CAR SHOOTER", "Gun down zombies on the highway", UiPalette.Go, menu.OnButton);
+        UiKit.Text(foot.Object, "Keys", "Arrows / WASD drive and choose   ·   Enter press   ·   Esc back   ·   F1 settings   ·   F11 full screen", TextStyle.Caption, 1200f);
 
         var notice = new SceneObject("Notice", canvas);
-        var dim = notice.Add(new UiImage { Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(4000f, 4000f), Colour = Colour.Black.WithAlpha(0.55f) });
-        dim.RaycastTarget = true;
-        UiKit.Panel(notice, "NoticeBox", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 300f), UiKit.Ink, 24f);
-        UiKit.Label(notice, "NoticeTitle", "Coming soon", new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(560f, 60f), 48f, UiKit.Accent);
-        menu.NoticeText = UiKit.Label(notice, "NoticeText", "", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(560f, 40f), 26f, UiKit.Paper);
-        UiKit.Button(notice, LauncherMenu.CloseNotice, "OK", new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(200f, 60f), UiKit.Accent, menu.OnButton, 28f);
+        var dialog = DialogBuilder.Build(notice, "Notice", "Coming soon", "", [new DialogButton(LauncherMenu.CloseNotice, "OK", UiPalette.Accent, menu.OnButton)]);
+        menu.NoticeText = dialog.Text;
         menu.Notice = notice;
     }
 
@@ -72,14 +76,13 @@ public static class MainmenuScene
         });
     }
 
-    private static void Card(SceneObject canvas, string name, string title, string caption, Vector2 position, Colour colour, Action<string> handler)
+    /// <summary>A big button for a line of play: its name over a line about it.</summary>
+    private static void Card(SceneObject row, string name, string title, string caption, Colour colour, Action<string> handler)
     {
-        var bottom = new Vector2(0.5f, 1f);
-        var size = new Vector2(440f, 130f);
-        var button = UiKit.Button(canvas, name, title, bottom, position, size, colour.WithAlpha(0.94f), handler, 40f);
-        var captionText = button.Object.GetComponentInChildren<UiText>()!;
-        captionText.Position = new Vector2(0f, -18f);
-        var line = new SceneObject("Line", button.Object);
-        line.Add(new UiText { Anchor = new Vector2(0.5f, 0.5f), Position = new Vector2(0f, 30f), Size = new Vector2(420f, 30f), Text = caption, FontSize = 20f, Colour = UiKit.Paper.WithAlpha(0.9f) });
+        var button = UiKit.Button(row, name, "", new Vector2(440f, 130f), colour.WithAlpha(UiPalette.OverSceneAlpha), handler);
+        button.DefaultFocus = name == LauncherMenu.Motorbike;
+        var lines = UiKit.Column(button.Object, "Lines", 2f).At(Anchors.Center);
+        UiKit.Text(lines.Object, "CardTitle", title, TextStyle.Button.Sized(40f), 420f);
+        UiKit.Text(lines.Object, "CardLine", caption, TextStyle.Body.Sized(20f).Coloured(UiPalette.PaperSoft), 420f);
     }
 }

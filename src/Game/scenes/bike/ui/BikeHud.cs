@@ -22,21 +22,59 @@ public static class BikeHud
     private const float RedLineRpm = 4000f;
     private const float TopRpm = 5300f;
 
-    private static readonly Colour Face = Colour.FromHex(0x1E232C);
-    private static readonly Colour RedZone = Colour.FromHex(0xD8342C);
-    private static readonly Colour Needle = Colour.FromHex(0xFF6A2A);
-    private static readonly Colour NitroBlue = Colour.FromHex(0x3BB2FF);
+    private const float HudMargin = 30f;
+    private const float UnitAboveHub = 34f;
+
+    private static readonly TextStyle Unit = TextStyle.Caption.Sized(15f).Coloured(UiPalette.PaperFaint);
 
     public static BikeCamera.BikeUIClass Build(SceneObject canvas)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var dial = new SceneObject("Tachometer", canvas);
-        dial.Add(new UiElement { Anchor = new Vector2(1f, 0f), Position = new Vector2(-150f, 140f), Size = new Vector2(DialSize) });
-        Disc(dial, "DialRim", DialSize, UiKit.Ink.WithAlpha(0.88f));
-        var redZone = Disc(dial, "RedZone", DialSize - 18f, RedZone);
+        ArgumentNullException.ThrowIfNull(canvas);
+        // The HUD is ridden with the same keys that would move a menu focus.
+        canvas.GetComponent<Canvas>()!.Navigable = false;
+        var gauges = UiKit.Column(canvas, "Gauges", 12f).At(Anchors.TopRight, HudMargin);
+        gauges.ChildAlignment = Anchors.TopRight;
+        var dial = new SceneObject("Tachometer", gauges.Object);
+        dial.Add(new UiElement { Size = new Vector2(DialSize) });
+        Disc(dial, "DialRim", DialSize, UiPalette.Glass);
+        var redZone = Disc(dial, "RedZone", DialSize - 18f, UiPalette.Danger);
         redZone.FillAmount = (TopRpm - RedLineRpm) / RpmPerDegree / 360f;
         redZone.Rotation = AngleAt(RedLineRpm);
-        Disc(dial, "DialFace", DialSize - 40f, Face);
+        Disc(dial, "DialFace", DialSize - 40f, UiPalette.DialFace);
+        Scale(dial);
+        UiKit.Text(dial, "RpmUnit", "x1000 rpm", Unit.Sized(13f), 120f).Position = new Vector2(0f, -UnitAboveHub);
+        var needle = new SceneObject("TachometerNeedle", dial).Add(new UiImage
+        {
+            Size = new Vector2(6f, 86f),
+            Pivot = new Vector2(0.5f, 0.88f),
+            Rotation = NeedleAtZero,
+            Colour = UiPalette.Needle,
+            RaycastTarget = false,
+        });
+        Disc(dial, "NeedleHub", 22f, UiPalette.DialHub);
+        var readout = UiKit.Column(dial, "Readout", 0f).At(Anchors.Bottom, 36f);
+        var speed = UiKit.Text(readout.Object, "SpeedText", "0", TextStyle.Body.Sized(46f), 120f);
+        UiKit.Text(readout.Object, "SpeedUnit", "km/h", Unit, 80f);
+        var badge = UiKit.Panel(dial, "GearBadge", new Vector2(44f), UiPalette.Ink, 10f).At(Anchors.BottomRight, 23f);
+        var gear = UiKit.Text(badge.Object, "GearText", "N", TextStyle.Body.Sized(34f), 44f);
+        gear.FillParent = true;
+
+        var nitro = UiKit.Row(gauges.Object, "Nitro", 8f);
+        UiKit.Text(nitro.Object, "NitroLabel", "NITRO", TextStyle.Caption.Coloured(UiPalette.Nitro).Aligned(TextAlignment.Right), 70f);
+        var back = UiKit.Panel(nitro.Object, "NitroBack", new Vector2(DialSize - 10f, 20f), UiPalette.Glass, 8f);
+        var bar = new SceneObject("NitroBar", back.Object).Add(new UiImage
+        {
+            Size = new Vector2(DialSize - 18f, 12f),
+            Colour = UiPalette.Nitro,
+            CornerRadius = 5f,
+            RaycastTarget = false,
+        }.At(Anchors.Left, 4f));
+        return new BikeCamera.BikeUIClass { tachometerNeedle = needle, barShiftGUI = bar, speedText = speed, GearText = gear };
+    }
+
+    /// <summary>The tick marks round the dial, every 250 rpm, with the thousands numbered inside them.</summary>
+    private static void Scale(SceneObject dial)
+    {
         for (var rpm = 0f; rpm <= 5000f; rpm += 250f)
         {
             var major = rpm % 1000f == 0f;
@@ -44,51 +82,20 @@ public static class BikeHud
             var tick = new SceneObject("Tick", dial);
             tick.Add(new UiImage
             {
-                Anchor = centre,
                 Size = new Vector2(major ? 4f : 2f, length),
                 Pivot = new Vector2(0.5f, 92f / length),
                 Rotation = AngleAt(rpm),
-                Colour = rpm >= RedLineRpm ? RedZone : UiKit.Paper.WithAlpha(0.85f),
+                Colour = rpm >= RedLineRpm ? UiPalette.Danger : UiPalette.PaperSoft,
                 RaycastTarget = false,
             });
             // The speed readout sits where the 0 would go.
             if (major && rpm > 0f)
             {
                 var radians = AngleAt(rpm) * (MathF.PI / 180f);
-                var at = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * 66f;
-                UiKit.Label(dial, "TickLabel", (rpm / 1000f).ToString(CultureInfo.InvariantCulture), centre, at, new Vector2(30f, 24f), 20f, UiKit.Paper);
+                var label = UiKit.Text(dial, "TickLabel", (rpm / 1000f).ToString(CultureInfo.InvariantCulture), TextStyle.Body.Sized(20f), 30f);
+                label.Position = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * 66f;
             }
         }
-        UiKit.Label(dial, "RpmUnit", "x1000 rpm", centre, new Vector2(0f, -34f), new Vector2(120f, 18f), 13f, UiKit.Paper.WithAlpha(0.6f));
-        var needle = new SceneObject("TachometerNeedle", dial).Add(new UiImage
-        {
-            Anchor = centre,
-            Size = new Vector2(6f, 86f),
-            Pivot = new Vector2(0.5f, 0.88f),
-            Rotation = NeedleAtZero,
-            Colour = Needle,
-            RaycastTarget = false,
-        });
-        Disc(dial, "NeedleHub", 22f, Colour.FromHex(0x3A3F4A));
-        var speed = UiKit.Label(dial, "SpeedText", "0", centre, new Vector2(0f, 34f), new Vector2(120f, 48f), 46f, UiKit.Paper);
-        UiKit.Label(dial, "SpeedUnit", "km/h", centre, new Vector2(0f, 64f), new Vector2(80f, 18f), 15f, UiKit.Paper.WithAlpha(0.7f));
-        UiKit.Panel(dial, "GearBadge", centre, new Vector2(70f, 70f), new Vector2(44f, 44f), UiKit.Ink, 10f);
-        var gear = UiKit.Label(dial, "GearText", "N", centre, new Vector2(70f, 70f), new Vector2(44f, 44f), 34f, UiKit.Paper);
-
-        var top = new Vector2(1f, 0f);
-        UiKit.Label(canvas, "NitroLabel", "NITRO", top, new Vector2(-302f, 278f), new Vector2(70f, 22f), 18f, NitroBlue, TextAlignment.Right);
-        var back = UiKit.Panel(canvas, "NitroBack", top, new Vector2(-150f, 278f), new Vector2(220f, 20f), UiKit.Ink.WithAlpha(0.88f), 8f);
-        var bar = new SceneObject("NitroBar", back.Object).Add(new UiImage
-        {
-            Anchor = new Vector2(0f, 0.5f),
-            Position = new Vector2(4f, 0f),
-            Pivot = new Vector2(0f, 0.5f),
-            Size = new Vector2(212f, 12f),
-            Colour = NitroBlue,
-            CornerRadius = 5f,
-            RaycastTarget = false,
-        });
-        return new BikeCamera.BikeUIClass { tachometerNeedle = needle, barShiftGUI = bar, speedText = speed, GearText = gear };
     }
 
     /// <summary>The needle's clockwise turn from straight up at an engine speed.</summary>
@@ -97,7 +104,6 @@ public static class BikeHud
     private static UiImage Disc(SceneObject parent, string name, float size, Colour colour) =>
         new SceneObject(name, parent).Add(new UiImage
         {
-            Anchor = new Vector2(0.5f, 0.5f),
             Size = new Vector2(size),
             FillMethod = FillMethod.Radial,
             Colour = colour,

@@ -1,8 +1,5 @@
-using System.Numerics;
 using TwinRoads.Game.Scenes.Shared.Ui;
-using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
-using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Ui;
 
@@ -16,14 +13,7 @@ public static class MissionFailPopup
     {
         ArgumentNullException.ThrowIfNull(retry);
         var popup = UiKit.Canvas(scene, Name, sortOrder: 20);
-        var centre = new Vector2(0.5f, 0.5f);
-        var dim = new SceneObject("Dim", popup);
-        dim.Add(new UiImage { Anchor = centre, Size = new Vector2(4000f, 4000f), Colour = Colour.Black.WithAlpha(0.55f) });
-        UiKit.Panel(popup, "FailBox", centre, Vector2.Zero, new Vector2(600f, 320f), UiKit.Ink.WithAlpha(0.96f), 24f);
-        UiKit.Panel(popup, "FailStripe", centre, new Vector2(0f, -150f), new Vector2(600f, 20f), Colour.FromHex(0xD8342C), 10f);
-        UiKit.Label(popup, "FailTitle", "MISSION FAILED", centre, new Vector2(0f, -80f), new Vector2(560f, 64f), 54f, UiKit.Accent);
-        UiKit.Label(popup, "FailText", "You crashed into an obstacle.", centre, new Vector2(0f, -10f), new Vector2(560f, 36f), 26f, UiKit.Paper);
-        UiKit.Button(popup, Retry, "Retry", centre, new Vector2(0f, 85f), new Vector2(240f, 66f), Colour.FromHex(0x23865A), _ => retry(), 32f);
+        DialogBuilder.Build(popup, "Fail", "MISSION FAILED", "You crashed into an obstacle.", [new DialogButton(Retry, "Retry", UiPalette.Go, _ => retry())], UiPalette.Danger);
         popup.SetActive(false);
         return popup;
     }

@@ -22,36 +22,43 @@ public static class TouchControls
     public const string View = "CameraSwitch";
     public const string Reset = "RestBike";
 
+    private const float PadMargin = 30f;
+    private const float PadWidth = 150f;
+
+    private static readonly TextStyle Arrow = TextStyle.Button.Sized(72f);
+    private static readonly TextStyle Word = TextStyle.Button.Sized(30f);
+
     /// <summary>Builds the controls on <paramref name="canvas"/>; the held ones show only when <paramref name="touch"/>.</summary>
     public static SceneObject Build(SceneObject canvas, BikeCamera camera, bool touch)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var group = new SceneObject(Group, canvas);
-        var bottomLeft = new Vector2(0f, 1f);
-        var bottomRight = new Vector2(1f, 1f);
-        var pad = UiKit.Ink.WithAlpha(0.55f);
-        Held(group, Left, "\u2190", bottomLeft, new Vector2(105f, -105f), new Vector2(150f, 150f), pad, camera, BikeTouchAction.Left);
-        Held(group, Right, "\u2192", bottomLeft, new Vector2(275f, -105f), new Vector2(150f, 150f), pad, camera, BikeTouchAction.Right);
-        Held(group, Brake, "BRAKE", bottomRight, new Vector2(-280f, -95f), new Vector2(150f, 130f), Colour.FromHex(0xB8322A).WithAlpha(0.8f), camera, BikeTouchAction.Brake);
-        Held(group, Throttle, "GAS", bottomRight, new Vector2(-105f, -115f), new Vector2(150f, 170f), Colour.FromHex(0x23865A).WithAlpha(0.8f), camera, BikeTouchAction.Throttle);
-        Held(group, Nitro, "NITRO", bottomRight, new Vector2(-105f, -300f), new Vector2(150f, 110f), Colour.FromHex(0x2F6FB8).WithAlpha(0.85f), camera, BikeTouchAction.Nitro);
+        var steering = UiKit.Row(group, "Steering", 20f).At(Anchors.BottomLeft, PadMargin);
+        Held(steering.Object, Left, "\u2190", Arrow, new Vector2(PadWidth), UiPalette.GlassFaint, camera, BikeTouchAction.Left);
+        Held(steering.Object, Right, "\u2192", Arrow, new Vector2(PadWidth), UiPalette.GlassFaint, camera, BikeTouchAction.Right);
+        var pedals = UiKit.Row(group, "Pedals", 25f).At(Anchors.BottomRight, PadMargin);
+        pedals.ChildAlignment = Anchors.BottomLeft;
+        Held(pedals.Object, Brake, "BRAKE", Word, new Vector2(PadWidth, 130f), UiPalette.Danger.WithAlpha(0.8f), camera, BikeTouchAction.Brake);
+        var boost = UiKit.Column(pedals.Object, "Boost", 45f);
+        Held(boost.Object, Nitro, "NITRO", Word, new Vector2(PadWidth, 110f), UiPalette.NitroDeep.WithAlpha(0.85f), camera, BikeTouchAction.Nitro);
+        Held(boost.Object, Throttle, "GAS", Word, new Vector2(PadWidth, 170f), UiPalette.Go.WithAlpha(0.8f), camera, BikeTouchAction.Throttle);
         group.SetActive(touch);
 
-        var topLeft = new Vector2(0f, 0f);
+        var tools = UiKit.Row(canvas, "Tools", 12f).At(Anchors.TopLeft, UiKit.Margin);
         var small = new Vector2(120f, 46f);
-        UiKit.Button(canvas, View, "VIEW", topLeft, new Vector2(80f, 48f), small, UiKit.Ink.WithAlpha(0.8f), _ => camera.CameraSwitch(), 22f);
-        UiKit.Button(canvas, Reset, "RESET", topLeft, new Vector2(212f, 48f), small, UiKit.Ink.WithAlpha(0.8f), _ => camera.RestBike(), 22f);
+        var caption = TextStyle.Button.Sized(22f);
+        UiKit.Button(tools.Object, View, "VIEW", small, UiPalette.Glass, _ => camera.CameraSwitch(), caption);
+        UiKit.Button(tools.Object, Reset, "RESET", small, UiPalette.Glass, _ => camera.RestBike(), caption);
         return group;
     }
 
-    private static void Held(SceneObject group, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Colour colour, BikeCamera camera, BikeTouchAction action)
+    private static void Held(SceneObject parent, string name, string caption, TextStyle style, Vector2 size, Colour colour, BikeCamera camera, BikeTouchAction action)
     {
-        var obj = new SceneObject(name, group);
-        obj.Add(new UiImage { Anchor = anchor, Position = position, Size = size, Colour = colour, CornerRadius = 28f });
-        // The button only gives the pressed look; the held behaviour does the work.
-        obj.Add(new UiButton());
+        var obj = new SceneObject(name, parent);
+        obj.Add(new UiImage { Size = size, Colour = colour, CornerRadius = 28f });
+        // The button only gives the pressed look; the held behaviour does the work. Keys ride the bike, so no focus here.
+        obj.Add(new UiButton { Focusable = false });
         obj.Add(new BikeTouchButton { bikeCamera = camera, action = action });
-        var text = new SceneObject("Caption", obj);
-        text.Add(new UiText { Anchor = new Vector2(0.5f, 0.5f), Size = size, Text = caption, FontSize = caption.Length == 1 ? 72f : 30f, Colour = UiKit.Paper, Shadow = true });
+        UiKit.Text(obj, "Caption", caption, style, size.X).FillParent = true;
     }
 }
