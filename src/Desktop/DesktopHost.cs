@@ -110,7 +110,7 @@ internal static class DesktopHost
             {
                 services.ToggleFullscreen();
             }
-            var sample = bot?.Next(ui, delta) ?? DesktopInput.Read();
+            var sample = bot?.Next(ui, delta) ?? input.Read();
             services.BeginFrame(delta, screen);
             if (services.HoldsInput)
             {
@@ -131,6 +131,12 @@ internal static class DesktopHost
             ui.Layout();
             if (focused && services.PointerToUi)
             {
+                // A click let go before this frame still reaches the router as a press and a release.
+                for (var i = 0; i < sample.PointerPresses; i++)
+                {
+                    router.Update(sample.Pointer, false);
+                    router.Update(sample.Pointer, true);
+                }
                 router.Update(sample.Pointer, sample.PointerDown);
             }
             var overButton = router.Hovered is { Interactable: true };
@@ -159,6 +165,10 @@ internal static class DesktopHost
             }
             services.EndDraw();
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                log.Info($"window: first frame of {world.Scenes.ActiveSceneName} drawn");
+            }
             if (ui.Window.QuitRequested || last)
             {
                 break;
