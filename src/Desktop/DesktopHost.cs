@@ -80,7 +80,7 @@ internal static class DesktopHost
         using var text = new TextDrawer(fontPath);
         using var renderer = new SceneRenderer(text);
         using var uiRenderer = new UiRenderer(text);
-        var input = new DesktopInput();
+        var input = new DesktopInput(log);
         var router = new PointerRouter(world);
         var ui = UiWorld.Of(world);
         var render = RenderWorld.Of(world);

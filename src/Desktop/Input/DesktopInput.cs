@@ -1,5 +1,6 @@
 using Raylib_cs;
 using TwinRoads.Platform;
+using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.UI;
 
@@ -31,13 +32,16 @@ internal sealed class DesktopInput
     private readonly int[] keyPresses = new int[KeyCodes];
     private readonly GamepadButton?[] padButtonOf = new GamepadButton?[Enum.GetValues<Key>().Length];
 
-    public DesktopInput()
+    public DesktopInput(GameLog log)
     {
         foreach (var (key, button) in PadKeys)
         {
             padButtonOf[(int)key] = button;
         }
-        MouseClickCounter.Install();
+        if (!MouseClickCounter.Install())
+        {
+            log.Warning("The mouse is read once a frame here: a click released before the next frame is not seen.");
+        }
     }
 
     /// <summary>Reads the devices once per frame; it also takes this frame's key presses from the library's queue.</summary>

@@ -115,6 +115,9 @@ internal static unsafe class MouseClickCounter
         {
             presses++;
         }
-        chained(window, button, action, mods);
+        if (chained != null)
+        {
+            chained(window, button, action, mods);
+        }
     }
 }
