@@ -93,6 +93,7 @@ internal static class DesktopHost
         var frame = 0;
         while (!Raylib.WindowShouldClose())
         {
+            FramePresses.Take();
             var delta = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Window.Size = screen;
@@ -106,11 +107,11 @@ internal static class DesktopHost
                 }
                 ui.Window.SetFocused(focused);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || ui.Window.TakeFullscreenToggle())
+            if (FramePresses.Pressed(KeyboardKey.F11) || ui.Window.TakeFullscreenToggle())
             {
                 services.ToggleFullscreen();
             }
-            var sample = bot?.Next(ui, delta) ?? input.Read();
+            var sample = bot?.Next(ui, delta) ?? DesktopInput.Read();
             services.BeginFrame(delta, screen);
             if (services.HoldsInput)
             {

@@ -11,14 +11,13 @@ namespace TwinRoads.Desktop.Input;
 /// and the left stick drive the axes and lean the emulated tilt sensor, Space or the pad's bottom
 /// button is "Jump", Escape or the pad's right button is back, the shoulders are the Shift keys,
 /// and the other pad buttons stand in for the bike's keys (view, reset, police lights, reload, gears).
-/// Presses are counted as they happen (the library's key queue, the mouse click counter, the pad's
-/// pressed flags), so one let go before the frame still reaches the game.
+/// Presses are counted as they happen (<see cref="FramePresses"/>, the pad's pressed flags), so one
+/// let go before the frame still reaches the game.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const float StickDeadZone = 0.2f;
     private const int Pad = 0;
-    private const int KeyCodes = 512;
 
     private static readonly (Key Key, GamepadButton Button)[] PadKeys =
     [
@@ -29,7 +28,6 @@ internal sealed class DesktopInput
     ];
 
     private readonly TiltEmulator tilt = new();
-    private readonly int[] keyPresses = new int[KeyCodes];
     private readonly GamepadButton?[] padButtonOf = new GamepadButton?[Enum.GetValues<Key>().Length];
 
     public DesktopInput(GameLog log)
@@ -44,23 +42,15 @@ internal sealed class DesktopInput
         }
     }
 
-    /// <summary>Reads the devices once per frame; it also takes this frame's key presses from the library's queue.</summary>
-    public DeviceSample Read()
+    /// <summary>Reads the devices, after <see cref="FramePresses.Take"/> has taken this frame's presses.</summary>
+    public static DeviceSample Read()
     {
-        Array.Clear(keyPresses);
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            if (code is > 0 and < KeyCodes)
-            {
-                keyPresses[code]++;
-            }
-        }
         var horizontal = Keys(KeyboardKey.Right, KeyboardKey.D) - Keys(KeyboardKey.Left, KeyboardKey.A);
         var vertical = Keys(KeyboardKey.Up, KeyboardKey.W) - Keys(KeyboardKey.Down, KeyboardKey.S);
         bool jump = Raylib.IsKeyDown(KeyboardKey.Space);
         bool back = Raylib.IsKeyDown(KeyboardKey.Escape);
-        var jumpPresses = keyPresses[(int)KeyboardKey.Space];
-        var backPresses = keyPresses[(int)KeyboardKey.Escape];
+        var jumpPresses = FramePresses.Of(KeyboardKey.Space);
+        var backPresses = FramePresses.Of(KeyboardKey.Escape);
         if (Raylib.IsGamepadAvailable(Pad))
         {
             horizontal += DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
@@ -72,9 +62,6 @@ internal sealed class DesktopInput
             jumpPresses += PadPresses(GamepadButton.RightFaceDown);
             backPresses += PadPresses(GamepadButton.RightFaceRight) + PadPresses(GamepadButton.MiddleLeft);
         }
-        var pointerPresses = MouseClickCounter.Installed
-            ? MouseClickCounter.Take()
-            : Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         return new DeviceSample(
             Math.Clamp(horizontal, -1f, 1f),
             Math.Clamp(vertical, -1f, 1f),
@@ -84,7 +71,7 @@ internal sealed class DesktopInput
             Raylib.IsMouseButtonDown(MouseButton.Left),
             jumpPresses,
             backPresses,
-            pointerPresses);
+            FramePresses.Clicks);
     }
 
     /// <summary>Writes one sample into the world's raw input state.</summary>
@@ -95,7 +82,7 @@ internal sealed class DesktopInput
         foreach (var (key, code) in KeyMap.All)
         {
             bool down = Raylib.IsKeyDown(code);
-            var presses = keyPresses[(int)code];
+            var presses = FramePresses.Of(code);
             if (pad && padButtonOf[(int)key] is { } button)
             {
                 down |= Raylib.IsGamepadButtonDown(Pad, button);
