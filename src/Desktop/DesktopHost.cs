@@ -7,6 +7,7 @@ using TwinRoads.Desktop.Services;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
@@ -132,13 +133,7 @@ internal static class DesktopHost
             ui.Layout();
             if (focused && services.PointerToUi)
             {
-                // A click let go before this frame still reaches the router as a press and a release.
-                for (var i = 0; i < sample.PointerPresses; i++)
-                {
-                    router.Update(sample.Pointer, false);
-                    router.Update(sample.Pointer, true);
-                }
-                router.Update(sample.Pointer, sample.PointerDown);
+                PointerPresses.Feed(router, sample.Pointer, sample.PointerDown, sample.PointerPresses);
             }
             var overButton = router.Hovered is { Interactable: true };
             if (overButton != wasOverButton)
