@@ -92,6 +92,7 @@ internal static class DesktopHost
         var first = true;
         while (!Raylib.WindowShouldClose())
         {
+            FramePresses.Take();
             var delta = first ? 1f / 60f : Raylib.GetFrameTime();
             first = false;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -106,7 +107,7 @@ internal static class DesktopHost
                 }
                 ui.Window.SetFocused(focused);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || ui.Window.TakeFullscreenToggle())
+            if (FramePresses.Pressed(KeyboardKey.F11) || ui.Window.TakeFullscreenToggle())
             {
                 services.ToggleFullscreen();
             }
@@ -138,6 +139,10 @@ internal static class DesktopHost
             }
             services.EndDraw();
             Raylib.EndDrawing();
+            if (driver.Frames == 1)
+            {
+                log.Info($"window: first frame of {world.Scenes.ActiveSceneName} drawn");
+            }
             if (driver.QuitRequested || last)
             {
                 break;

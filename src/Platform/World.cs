@@ -8,6 +8,7 @@ using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.Timing;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Platform;
 
@@ -459,29 +460,40 @@ public sealed class World
             {
                 continue;
             }
-            var components = target.Components;
-            for (var i = 0; i < components.Count; i++)
+            // A tap on one part of a 3D model is a tap on the model: it goes up to the parents.
+            // A UI element keeps it, so a button inside a panel never presses the panel.
+            var bubbles = target.GetComponent<UiElement>() is null;
+            for (var obj = target; obj is not null; obj = bubbles ? obj.Parent : null)
             {
-                var behaviour = components[i];
-                if (!behaviour.IsLive && !(release && behaviour.Created && !behaviour.IsDestroyed))
-                {
-                    continue;
-                }
-                switch (pending.Action)
-                {
-                    case PointerAction.Down:
-                        RunHandler(behaviour, static (b, p) => b.OnPointerDown(p), pending.Pointer, nameof(Behaviour.OnPointerDown));
-                        break;
-                    case PointerAction.Up:
-                        RunHandler(behaviour, static (b, p) => b.OnPointerUp(p), pending.Pointer, nameof(Behaviour.OnPointerUp));
-                        break;
-                    default:
-                        RunHandler(behaviour, static (b, p) => b.OnPointerClick(p), pending.Pointer, nameof(Behaviour.OnPointerClick));
-                        break;
-                }
+                DeliverPointer(obj, pending, release);
             }
         }
         pointerBatch.Clear();
+    }
+
+    private void DeliverPointer(SceneObject obj, PendingPointer pending, bool release)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var behaviour = components[i];
+            if (!behaviour.IsLive && !(release && behaviour.Created && !behaviour.IsDestroyed))
+            {
+                continue;
+            }
+            switch (pending.Action)
+            {
+                case PointerAction.Down:
+                    RunHandler(behaviour, static (b, p) => b.OnPointerDown(p), pending.Pointer, nameof(Behaviour.OnPointerDown));
+                    break;
+                case PointerAction.Up:
+                    RunHandler(behaviour, static (b, p) => b.OnPointerUp(p), pending.Pointer, nameof(Behaviour.OnPointerUp));
+                    break;
+                default:
+                    RunHandler(behaviour, static (b, p) => b.OnPointerClick(p), pending.Pointer, nameof(Behaviour.OnPointerClick));
+                    break;
+            }
+        }
     }
 
     private void RunDestroyTimers()

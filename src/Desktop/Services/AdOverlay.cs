@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Rendering;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform.Rendering;
@@ -74,8 +75,8 @@ internal sealed class AdOverlay
             End(AdOutcome.Completed);
             return;
         }
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left) && CloseRect(window).Contains(Raylib.GetMousePosition());
-        if ((clicked || Raylib.IsKeyPressed(KeyboardKey.Escape)) && CanClose)
+        var clicked = FramePresses.Clicks > 0 && CloseRect(window).Contains(Raylib.GetMousePosition());
+        if ((clicked || FramePresses.Pressed(KeyboardKey.Escape)) && CanClose)
         {
             End(done ? AdOutcome.Completed : AdOutcome.ClosedEarly);
         }

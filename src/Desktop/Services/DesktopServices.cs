@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Settings;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform;
@@ -113,7 +114,7 @@ internal sealed class DesktopServices
         {
             Page.Open();
         }
-        if (!adOverlay.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.F1) || (Page.IsOpen && (Raylib.IsKeyPressed(KeyboardKey.Escape) || MenuKeys.BackPressed()))))
+        if (!adOverlay.IsOpen && (FramePresses.Pressed(KeyboardKey.F1) || (Page.IsOpen && (FramePresses.Pressed(KeyboardKey.Escape) || MenuKeys.BackPressed()))))
         {
             Page.Toggle();
         }
@@ -122,12 +123,13 @@ internal sealed class DesktopServices
             // The page holds the game's input, so its keys come straight from the devices.
             MenuKeys.Feed(focus);
         }
-        if (wasModal && !Page.IsOpen && !adOverlay.IsOpen)
+        var closed = wasModal && !Page.IsOpen && !adOverlay.IsOpen;
+        if (closed)
         {
-            // The key or click that closed the page must not reach the game as well.
+            // The key or click that closed the page must not reach the game as well, even one already let go.
             swallowUntilReleased = true;
         }
-        if (swallowUntilReleased && !Raylib.IsKeyDown(KeyboardKey.Escape) && !MenuKeys.PressHeld() && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        if (swallowUntilReleased && !closed && !Raylib.IsKeyDown(KeyboardKey.Escape) && !MenuKeys.PressHeld() && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             swallowUntilReleased = false;
         }

@@ -118,6 +118,7 @@ public sealed class BikeCamera : Behaviour
         {
             Switch = 0;
         }
+        Log.Info($"bike camera: view {Switch}");
     }
 
     /// <summary>Toggles the lights of a police bike; other bikes ignore it.</summary>

@@ -32,6 +32,9 @@ public sealed class AutoplayBot : IInputSource
 
     public bool PointerDown { get; private set; }
 
+    /// <summary>The bot holds each press for a frame or more, so none is let go unseen.</summary>
+    public int PointerPresses => 0;
+
     /// <summary>Buttons pressed so far.</summary>
     public int Clicks { get; private set; }
 

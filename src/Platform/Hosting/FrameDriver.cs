@@ -1,3 +1,4 @@
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.UI;
@@ -74,7 +75,7 @@ public sealed class FrameDriver
             ui.Layout();
             if (RoutePointer)
             {
-                Router.Update(source.Pointer, source.PointerDown);
+                PointerPresses.Feed(Router, source.Pointer, source.PointerDown, source.PointerPresses);
             }
         }
         else if (HoldInput)

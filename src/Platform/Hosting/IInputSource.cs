@@ -12,6 +12,9 @@ public interface IInputSource
 
     bool PointerDown { get; }
 
+    /// <summary>Times the pointer went down since the last read, presses already let go included.</summary>
+    int PointerPresses { get; }
+
     /// <summary>Reads the devices (or decides, for a bot) for the coming frame; <paramref name="ui"/> is last frame's layout.</summary>
     void Read(UiWorld ui, float realDelta);
 

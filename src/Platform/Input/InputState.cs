@@ -6,7 +6,9 @@ namespace TwinRoads.Platform.Input;
 /// <summary>
 /// The input of one frame. Devices (or a test script) set the raw state between frames; at the
 /// start of each frame <see cref="Sample"/> fixes the edges ("pressed this frame") and moves the
-/// smoothed axes, so every handler of a frame sees the same input.
+/// smoothed axes, so every handler of a frame sees the same input. Presses are latched: one that
+/// went down and up again between two samples is still seen once, held for that frame and released
+/// in the next; a second press before the next sample waits for the frame after its release.
 /// </summary>
 public sealed class InputState
 {
@@ -19,14 +21,12 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly bool[] rawKeys = new bool[KeyCount];
-    private readonly bool[] keys = new bool[KeyCount];
-    private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly PressLatch[] keys = new PressLatch[KeyCount];
     private readonly Dictionary<string, Axis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
-    private bool rawBack;
+    private PressLatch back;
+    private PressLatch pointer;
     private float rawScroll;
-    private bool previousBack;
 
     public InputState()
     {
@@ -41,32 +41,29 @@ public sealed class InputState
     /// <summary>The pointer position in window pixels, origin at the top left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => pointer.Held;
 
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => pointer.Pressed;
 
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => pointer.Released;
 
     /// <summary>Mouse-wheel notches turned since the last frame; positive turns away from the user (scrolls up).</summary>
     public float ScrollDelta { get; private set; }
 
     /// <summary>True on the frame the back key (Escape on a desktop) went down.</summary>
-    public bool BackPressed { get; private set; }
+    public bool BackPressed => back.Pressed;
 
-    private bool RawPointer { get; set; }
+    // Raw state, set by devices or scripts between frames. Presses count the times it went down
+    // since the last call, one already let go included (0: an up-to-down change counts as one).
+    public void SetKey(Key key, bool down, int presses = 0) => keys[(int)key].Set(down, presses);
 
-    private bool PreviousPointer { get; set; }
-
-    // Raw state, set by devices or scripts between frames.
-    public void SetKey(Key key, bool down) => rawKeys[(int)key] = down;
-
-    public void SetPointer(Vector2 position, bool down)
+    public void SetPointer(Vector2 position, bool down, int presses = 0)
     {
         PointerPosition = position;
-        RawPointer = down;
+        pointer.Set(down, presses);
     }
 
-    public void SetBack(bool down) => rawBack = down;
+    public void SetBack(bool down, int presses = 0) => back.Set(down, presses);
 
     /// <summary>Adds wheel notches turned since the last frame; they are read as <see cref="ScrollDelta"/> for one frame.</summary>
     public void AddScroll(float notches) => rawScroll += float.IsFinite(notches) ? notches : 0f;
@@ -74,18 +71,18 @@ public sealed class InputState
     /// <summary>Sets the target of a smoothed axis (-1..1); <see cref="GetAxis"/> moves towards it.</summary>
     public void SetAxis(string name, float value) => AxisOf(name).Target = Maths.Clamp(value, -1f, 1f);
 
-    public void SetButton(string name, bool down) => ButtonOf(name).Raw = down;
+    public void SetButton(string name, bool down, int presses = 0) => ButtonOf(name).Latch.Set(down, presses);
 
     public void DefineAxis(string name) => axes.TryAdd(name, new Axis());
 
     public void DefineButton(string name) => buttons.TryAdd(name, new Button());
 
     // Read by game code during the frame.
-    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKey(Key key) => keys[(int)key].Held;
 
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key].Pressed;
 
-    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public bool GetKeyUp(Key key) => keys[(int)key].Released;
 
     /// <summary>The smoothed value of an axis; 0 for an unknown one.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
@@ -93,17 +90,19 @@ public sealed class InputState
     /// <summary>The unsmoothed value of an axis: -1, 0 or 1 for keys, the stick's value for a gamepad.</summary>
     public float GetAxisRaw(string name) => axes.TryGetValue(name, out var axis) ? axis.Sampled : 0f;
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Down;
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Latch.Held;
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Down && !b.WasDown;
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Latch.Pressed;
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Down && b.WasDown;
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Latch.Released;
 
     /// <summary>Fixes this frame's input; <paramref name="realDelta"/> moves the smoothed axes.</summary>
     public void Sample(float realDelta)
     {
-        Array.Copy(keys, previousKeys, KeyCount);
-        Array.Copy(rawKeys, keys, KeyCount);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i].Sample();
+        }
         foreach (var axis in axes.Values)
         {
             axis.Sampled = axis.Target;
@@ -116,33 +115,31 @@ public sealed class InputState
         }
         foreach (var button in buttons.Values)
         {
-            button.WasDown = button.Down;
-            button.Down = button.Raw;
+            button.Latch.Sample();
         }
-        PointerPressed = RawPointer && !PreviousPointer;
-        PointerReleased = !RawPointer && PreviousPointer;
-        PointerHeld = RawPointer;
-        PreviousPointer = RawPointer;
-        BackPressed = rawBack && !previousBack;
-        previousBack = rawBack;
+        pointer.Sample();
+        back.Sample();
         ScrollDelta = rawScroll;
         rawScroll = 0f;
     }
 
-    /// <summary>Lets go of everything, as when the window loses focus.</summary>
+    /// <summary>Lets go of everything and drops presses not yet seen, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(rawKeys);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i].Clear();
+        }
         foreach (var axis in axes.Values)
         {
             axis.Target = 0f;
         }
         foreach (var button in buttons.Values)
         {
-            button.Raw = false;
+            button.Latch.Clear();
         }
-        RawPointer = false;
-        rawBack = false;
+        pointer.Clear();
+        back.Clear();
         rawScroll = 0f;
     }
 
@@ -177,10 +174,6 @@ public sealed class InputState
 
     private sealed class Button
     {
-        public bool Raw { get; set; }
-
-        public bool Down { get; set; }
-
-        public bool WasDown { get; set; }
+        public PressLatch Latch;
     }
 }

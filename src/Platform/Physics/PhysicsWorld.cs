@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     private int queryMask;
     private TriggerQuery queryTriggers;
     private Jitter2.Dynamics.RigidBody? queryExcluded;
+    private Node? queryIgnored;
 
     internal PhysicsWorld(World world)
     {
@@ -101,10 +102,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
 
     /// <summary>
     /// The nearest hit along a ray, within <paramref name="length"/>, on layers in <paramref name="layerMask"/>;
-    /// trigger volumes only when asked for. A ray that starts inside a collider hits it at distance 0.
+    /// trigger volumes only when asked for. A ray that starts inside a collider hits it at distance 0;
+    /// <paramref name="ignore"/> skips every collider on that object and under it, as a caster's own.
     /// </summary>
     public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float length = float.PositiveInfinity,
-        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore)
+        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore, SceneObject? ignore = null)
     {
         hit = default;
         var magnitude = direction.Length();
@@ -113,20 +115,23 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             return false;
         }
         var unit = direction / magnitude;
-        return Cast(origin, unit, length, layerMask, triggers, null, out hit);
+        queryIgnored = ignore?.Node;
+        var found = Cast(origin, unit, length, layerMask, triggers, null, out hit);
+        queryIgnored = null;
+        return found;
     }
 
     public bool RayCast(Vector3 origin, Vector3 direction, float length = float.PositiveInfinity,
-        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore) =>
-        RayCast(origin, direction, out _, length, layerMask, triggers);
+        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore, SceneObject? ignore = null) =>
+        RayCast(origin, direction, out _, length, layerMask, triggers, ignore);
 
     public bool RayCast(Ray ray, out RayHit hit, float length = float.PositiveInfinity,
-        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore) =>
-        RayCast(ray.Origin, ray.Direction, out hit, length, layerMask, triggers);
+        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore, SceneObject? ignore = null) =>
+        RayCast(ray.Origin, ray.Direction, out hit, length, layerMask, triggers, ignore);
 
     public bool RayCast(Ray ray, float length = float.PositiveInfinity,
-        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore) =>
-        RayCast(ray.Origin, ray.Direction, out _, length, layerMask, triggers);
+        int layerMask = PhysicsLayers.Everything, TriggerQuery triggers = TriggerQuery.Ignore, SceneObject? ignore = null) =>
+        RayCast(ray.Origin, ray.Direction, out _, length, layerMask, triggers, ignore);
 
     /// <summary>Frees the simulation's memory; the world must not step afterwards.</summary>
     public void Dispose() => simulation.Dispose();
@@ -268,6 +273,18 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
     internal bool CastForWheel(Vector3 origin, Vector3 direction, float length, Jitter2.Dynamics.RigidBody own, out RayHit hit) =>
         Cast(origin, direction, length, PhysicsLayers.Everything, TriggerQuery.Ignore, own, out hit);
 
+    private static bool IsUnder(Node node, Node ancestor)
+    {
+        for (var current = node; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static RigidBody? FindBody(Node node)
     {
         for (var current = node; current is not null; current = current.Parent)
@@ -344,6 +361,10 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
             return false;
         }
         if (queryExcluded is not null && shape.RigidBody == queryExcluded)
+        {
+            return false;
+        }
+        if (queryIgnored is not null && IsUnder(collider.Node, queryIgnored))
         {
             return false;
         }

@@ -1,12 +1,21 @@
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Rendering;
 
-/// <summary>At the end of each frame, tells objects whose renderer came into or went out of every live camera's view.</summary>
+/// <summary>
+/// At the end of each frame, tells objects when the live cameras start or stop seeing them. An object
+/// is seen while any renderer on it or under it is in some live camera's view, so a model built from
+/// parts hears it once as a whole, on its root and on each part that changed.
+/// </summary>
 internal sealed class VisibilitySystem : IWorldSystem
 {
     private readonly RenderWorld scene;
     private readonly List<MeshRenderer> snapshot = [];
+    private readonly List<MeshRenderer> changed = [];
+    private readonly HashSet<SceneObject> visited = [];
+    private HashSet<SceneObject> seen = [];
+    private HashSet<SceneObject> wasSeen = [];
     private Frustum[] volumes = new Frustum[4];
 
     public VisibilitySystem(RenderWorld scene) => this.scene = scene;
@@ -30,23 +39,66 @@ internal sealed class VisibilitySystem : IWorldSystem
                 continue;
             }
             var bounds = renderer.WorldBounds;
-            var seen = false;
-            for (var i = 0; i < cameras.Count && !seen; i++)
+            var inView = false;
+            for (var i = 0; i < cameras.Count && !inView; i++)
             {
-                seen = volumes[i].Intersects(bounds);
+                inView = volumes[i].Intersects(bounds);
             }
-            if (seen != renderer.IsVisible)
+            if (inView != renderer.IsVisible)
             {
-                renderer.IsVisible = seen;
-                Notify(renderer, seen);
+                renderer.IsVisible = inView;
+                changed.Add(renderer);
             }
         }
+        if (changed.Count > 0)
+        {
+            CollectSeen();
+            NotifyChanged();
+        }
         snapshot.Clear();
+        changed.Clear();
     }
 
-    private void Notify(MeshRenderer renderer, bool visible)
+    /// <summary>Every object with a visible renderer on it or under it.</summary>
+    private void CollectSeen()
     {
-        var components = renderer.Object.Components;
+        (wasSeen, seen) = (seen, wasSeen);
+        seen.Clear();
+        foreach (var renderer in snapshot)
+        {
+            if (!renderer.IsLive || !renderer.IsVisible)
+            {
+                continue;
+            }
+            // A parent already in the set has its whole chain in it.
+            var obj = renderer.Object;
+            while (obj is not null && seen.Add(obj))
+            {
+                obj = obj.Parent;
+            }
+        }
+    }
+
+    /// <summary>Tells each object on the chains above the changed renderers whose seen state flipped, parts before parents.</summary>
+    private void NotifyChanged()
+    {
+        foreach (var renderer in changed)
+        {
+            for (var obj = renderer.Object; obj is not null && visited.Add(obj); obj = obj.Parent)
+            {
+                var now = seen.Contains(obj);
+                if (now != wasSeen.Contains(obj))
+                {
+                    Notify(obj, now);
+                }
+            }
+        }
+        visited.Clear();
+    }
+
+    private void Notify(SceneObject obj, bool visible)
+    {
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var behaviour = components[i];

@@ -44,6 +44,39 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_model_built_from_parts_hears_it_once_as_a_whole_and_each_part_for_itself()
+    {
+        using var runner = new HeadlessRunner();
+        SceneObject? zombie = null;
+        Watcher? whole = null;
+        Watcher? head = null;
+        runner.Build(scene =>
+        {
+            scene.Create("Camera").Add(new Camera());
+            zombie = scene.Create("Zombie");
+            zombie.Node.LocalPosition = new Vector3(0f, 0f, 10f);
+            whole = zombie.Add(new Watcher());
+            var body = new SceneObject("Body", zombie);
+            body.Add(new MeshRenderer());
+            var headPart = new SceneObject("Head", body, new Vector3(0f, 1f, 0f));
+            headPart.Add(new MeshRenderer());
+            head = headPart.Add(new Watcher());
+        });
+        Assert.Equal(["visible"], whole!.Events);
+        Assert.Equal(["visible"], head!.Events);
+        // One part out of view while the body is still seen: only that part hears it.
+        runner.World.Find("Head")!.Node.LocalPosition = new Vector3(0f, 500f, 0f);
+        runner.Step();
+        Assert.Equal(["visible"], whole.Events);
+        Assert.Equal(["visible", "invisible"], head.Events);
+        // The whole model behind the camera: the root hears it once.
+        zombie!.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        runner.Step(2);
+        Assert.Equal(["visible", "invisible"], whole.Events);
+        Assert.Equal(["visible", "invisible"], head.Events);
+    }
+
+    [Fact]
     public void Without_a_camera_nothing_is_visible()
     {
         using var runner = new HeadlessRunner();

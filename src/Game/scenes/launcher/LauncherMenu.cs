@@ -68,6 +68,7 @@ public sealed class LauncherMenu : Behaviour
 
     private void Open(string line)
     {
+        Log.Info($"launcher: opening {line}");
         var scene = MenuOf(line);
         if (Scenes.Registry.IsRegistered(scene))
         {
