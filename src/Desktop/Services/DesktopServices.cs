@@ -36,6 +36,7 @@ internal sealed class DesktopServices
     private readonly bool autoplay;
     private bool mutedByFocus;
     private bool swallowUntilReleased;
+    private bool modalLastFrame;
     private int shownFps = -1;
     private string fpsText = "";
 
@@ -97,7 +98,8 @@ internal sealed class DesktopServices
     /// <summary>Called each frame before input goes to the world.</summary>
     public void BeginFrame(float realDelta, Vector2 size)
     {
-        var wasModal = Page.IsOpen || adOverlay.IsOpen;
+        // A page closed by its own button closes inside the world's frame, after the last call here.
+        var wasModal = modalLastFrame || Page.IsOpen || adOverlay.IsOpen;
         adOverlay.Update(realDelta, size);
         // A full-screen ad stops the game behind it, as it would on a phone.
         if (adOverlay.IsOpen)
@@ -131,6 +133,7 @@ internal sealed class DesktopServices
         {
             swallowUntilReleased = false;
         }
+        modalLastFrame = Page.IsOpen || adOverlay.IsOpen;
     }
 
     /// <summary>The user pressed F11: switch, and remember it.</summary>
