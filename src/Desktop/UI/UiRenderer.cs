@@ -37,7 +37,7 @@ internal sealed class UiRenderer : IDisposable
             var button = element.Object.GetComponentInParent<UiButton>();
             var tint = button?.Tint ?? Colour.White;
             var rect = element.Rect;
-            if (button is { IsPressed: true })
+            if (button is { LooksPressed: true })
             {
                 rect = Shrink(rect, button.PressedScale);
             }

@@ -22,6 +22,9 @@ public sealed class FocusNavigator
     /// <summary>How far off the line a button may be, per unit along it, to count as lying that way.</summary>
     private const float MaxSlant = 2f;
 
+    /// <summary>Reference units kept free round an item scrolled into view.</summary>
+    private const float FocusRoom = 8f;
+
     private readonly World world;
     private readonly List<Candidate> candidates = [];
     private int scopes;
@@ -97,6 +100,7 @@ public sealed class FocusNavigator
             return false;
         }
         var target = button.Object;
+        button.ShowPress();
         world.PostPointer(target, PointerAction.Down, default);
         world.PostPointer(target, PointerAction.Up, default);
         world.PostPointer(target, PointerAction.Click, default);
@@ -185,8 +189,10 @@ public sealed class FocusNavigator
 
     private static void ShowInScrollView(Candidate candidate)
     {
+        // A little room round the item, so the focus outline shows whole too.
+        var element = candidate.Element;
         var view = candidate.Button.Object.GetComponentInParent<UiScrollView>();
-        view?.ScrollIntoView(candidate.Element.Rect);
+        view?.ScrollIntoView(element.Rect.Inflate(FocusRoom * element.PixelScale));
     }
 
     private int IndexOf(UiButton? button)

@@ -56,6 +56,10 @@ public class FocusNavigatorTests
         runner.Tap(Key.Enter);
         runner.Step();
         Assert.Equal(["D"], calls);
+        // A key press shows the pressed look for a moment, as a tap does.
+        Assert.True(focus.Focused.LooksPressed);
+        runner.Step((int)MathF.Ceiling(UiButton.KeyPressLook * 60f));
+        Assert.False(focus.Focused.LooksPressed);
         Steer(runner, -1f, 0f);
         runner.Input.SetButton(InputState.Jump, true);
         runner.Step(2);
