@@ -3,9 +3,9 @@ using System.Numerics;
 using Raylib_cs;
 using TwinRoads.Desktop.Settings;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Audio;
-using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
@@ -154,7 +154,7 @@ internal sealed class DesktopServices
                 fpsText = string.Create(CultureInfo.InvariantCulture, $"{fps} FPS");
             }
             var scale = Canvas.ScaleFor(Canvas.DefaultReference, size);
-            text.Draw(fpsText, new ScreenRect(10f * scale, 8f * scale, 200f * scale, 30f * scale), 24f * scale, Colour.FromHex(0x9BF07A), TextAlignment.Left, true);
+            text.Draw(fpsText, new ScreenRect(10f * scale, 8f * scale, 200f * scale, 30f * scale), 24f * scale, UiPalette.FrameRate, TextAlignment.Left, true);
         }
     }
 

@@ -46,6 +46,9 @@ internal sealed class UiRenderer : IDisposable
                 case UiImage image:
                     DrawImage(image, rect, image.Colour * tint);
                     break;
+                case UiText label when label.Text.Length > 0 && element.ScreenRotation != 0f:
+                    text.DrawTurned(label.Text, rect, element.PivotPoint, element.ScreenRotation, label.FontSize * element.PixelScale, label.Colour * tint, label.Alignment);
+                    break;
                 case UiText label when label.Text.Length > 0:
                     text.Draw(label.Text, rect, label.FontSize * element.PixelScale, label.Colour * tint, label.Alignment, label.Shadow);
                     break;
