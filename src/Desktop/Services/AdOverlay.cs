@@ -4,6 +4,7 @@ using Raylib_cs;
 using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Rendering;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
@@ -21,8 +22,8 @@ internal sealed class AdOverlay
     public const float VideoSkipAfterSeconds = 2f;
 
     private static readonly Colour Backdrop = Colour.FromHex(0x101826, 0.96f);
-    private static readonly Colour Accent = Colour.FromHex(0xF2A23A);
-    private static readonly Colour Ink = Colour.FromHex(0x1B1F27);
+    private static readonly Colour Accent = UiPalette.Accent;
+    private static readonly Colour Ink = UiPalette.Ink;
 
     private readonly Queue<AdShow> waiting = new();
     private AdShow? current;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
@@ -31,7 +32,7 @@ internal static class BannerOverlay
             Raylib.DrawRectangleRec(rect, Fill);
             Raylib.DrawRectangleLinesEx(rect, MathF.Max(2f * scale, 1f), Edge);
             var area = new ScreenRect(rect.X, rect.Y, rect.Width, rect.Height);
-            text.Draw("AD", area with { Height = rect.Height * 0.7f }, 48f * scale, Colour.FromHex(0xF2A23A), TextAlignment.Center, false);
+            text.Draw("AD", area with { Height = rect.Height * 0.7f }, 48f * scale, UiPalette.Accent, TextAlignment.Center, false);
             text.Draw("simulated banner", area with { Y = rect.Y + (rect.Height * 0.55f), Height = rect.Height * 0.35f }, 16f * scale, Colour.White, TextAlignment.Center, false);
         }
     }

@@ -4,9 +4,9 @@ using Raylib_cs;
 using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Settings;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Audio;
-using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
@@ -37,6 +37,7 @@ internal sealed class DesktopServices
     private readonly bool autoplay;
     private bool mutedByFocus;
     private bool swallowUntilReleased;
+    private bool modalLastFrame;
     private int shownFps = -1;
     private string fpsText = "";
 
@@ -98,7 +99,8 @@ internal sealed class DesktopServices
     /// <summary>Called each frame before input goes to the world.</summary>
     public void BeginFrame(float realDelta, Vector2 size)
     {
-        var wasModal = Page.IsOpen || adOverlay.IsOpen;
+        // A page closed by its own button closes inside the world's frame, after the last call here.
+        var wasModal = modalLastFrame || Page.IsOpen || adOverlay.IsOpen;
         adOverlay.Update(realDelta, size);
         // A full-screen ad stops the game behind it, as it would on a phone.
         if (adOverlay.IsOpen)
@@ -133,6 +135,7 @@ internal sealed class DesktopServices
         {
             swallowUntilReleased = false;
         }
+        modalLastFrame = Page.IsOpen || adOverlay.IsOpen;
     }
 
     /// <summary>The user pressed F11: switch, and remember it.</summary>
@@ -153,7 +156,7 @@ internal sealed class DesktopServices
                 fpsText = string.Create(CultureInfo.InvariantCulture, $"{fps} FPS");
             }
             var scale = Canvas.ScaleFor(Canvas.DefaultReference, size);
-            text.Draw(fpsText, new ScreenRect(10f * scale, 8f * scale, 200f * scale, 30f * scale), 24f * scale, Colour.FromHex(0x9BF07A), TextAlignment.Left, true);
+            text.Draw(fpsText, new ScreenRect(10f * scale, 8f * scale, 200f * scale, 30f * scale), 24f * scale, UiPalette.FrameRate, TextAlignment.Left, true);
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Desktop.Rendering;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
@@ -58,8 +60,8 @@ internal sealed class DesktopShareSheet : IShareSheet
         var scale = Canvas.ScaleFor(Canvas.DefaultReference, screen);
         var size = new Vector2(640f, 150f) * scale;
         var box = new ScreenRect((screen.X - size.X) * 0.5f, (screen.Y - size.Y) * 0.5f, size.X, size.Y);
-        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.25f, 8, new Color(27, 31, 39, 240));
-        text.Draw(title, box with { Height = box.Height * 0.55f }, 34f * scale, Colour.FromHex(0xF2A23A), TextAlignment.Center, true);
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.25f, 8, Colours.ToColor(UiPalette.Panel));
+        text.Draw(title, box with { Height = box.Height * 0.55f }, 34f * scale, UiPalette.Accent, TextAlignment.Center, true);
         text.Draw("The message was copied to the clipboard.", box with { Y = box.Y + (box.Height * 0.45f), Height = box.Height * 0.45f }, 24f * scale, Colour.White, TextAlignment.Center, false);
     }
 }

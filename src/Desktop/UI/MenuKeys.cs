@@ -32,7 +32,7 @@ internal static class MenuKeys
         var pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (key, direction) in Steps)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            if (Raylib.IsKeyPressed(key))
             {
                 focus.Move(direction);
             }

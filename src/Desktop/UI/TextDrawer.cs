@@ -46,17 +46,18 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>Draws text in a rectangle: aligned across it, centred up and down.</summary>
-    public void Draw(string text, ScreenRect rect, float pixels, Colour colour, TextAlignment alignment, bool shadow)
+    public void Draw(string text, ScreenRect rect, float pixels, Colour colour, TextAlignment alignment, bool shadow) =>
+        DrawAt(text, TopLeft(text, rect, pixels, alignment), pixels, colour, shadow);
+
+    /// <summary>Draws text in a rectangle as <see cref="Draw"/> does, turned clockwise about a point.</summary>
+    public void DrawTurned(string text, ScreenRect rect, Vector2 pivot, float degrees, float pixels, Colour colour, TextAlignment alignment)
     {
-        var size = Measure(text, pixels);
-        var x = alignment switch
+        var origin = pivot - TopLeft(text, rect, pixels, alignment);
+        var font = FontFor(pixels);
+        fixed (byte* bytes = Bytes(text))
         {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.X + rect.Width - size.X,
-            _ => rect.X + ((rect.Width - size.X) * 0.5f),
-        };
-        var y = rect.Y + ((rect.Height - size.Y) * 0.5f);
-        DrawAt(text, new Vector2(MathF.Round(x), MathF.Round(y)), pixels, colour, shadow);
+            Raylib.DrawTextPro(font, (sbyte*)bytes, pivot, origin, degrees, pixels, Spacing, Colours.ToColor(colour));
+        }
     }
 
     /// <summary>Draws text around a point: aligned across it, centred up and down.</summary>
@@ -88,6 +89,19 @@ internal sealed unsafe class TextDrawer : IDisposable
             Raylib.UnloadFont(font);
         }
         fonts.Clear();
+    }
+
+    private Vector2 TopLeft(string text, ScreenRect rect, float pixels, TextAlignment alignment)
+    {
+        var size = Measure(text, pixels);
+        var x = alignment switch
+        {
+            TextAlignment.Left => rect.X,
+            TextAlignment.Right => rect.X + rect.Width - size.X,
+            _ => rect.X + ((rect.Width - size.X) * 0.5f),
+        };
+        var y = rect.Y + ((rect.Height - size.Y) * 0.5f);
+        return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
     private void DrawAt(string text, Vector2 position, float pixels, Colour colour, bool shadow)

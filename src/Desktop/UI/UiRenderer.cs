@@ -37,7 +37,7 @@ internal sealed class UiRenderer : IDisposable
             var button = element.Object.GetComponentInParent<UiButton>();
             var tint = button?.Tint ?? Colour.White;
             var rect = element.Rect;
-            if (button is { IsPressed: true })
+            if (button is { LooksPressed: true })
             {
                 rect = Shrink(rect, button.PressedScale);
             }
@@ -45,6 +45,9 @@ internal sealed class UiRenderer : IDisposable
             {
                 case UiImage image:
                     DrawImage(image, rect, image.Colour * tint);
+                    break;
+                case UiText label when label.Text.Length > 0 && element.ScreenRotation != 0f:
+                    text.DrawTurned(label.Text, rect, element.PivotPoint, element.ScreenRotation, label.FontSize * element.PixelScale, label.Colour * tint, label.Alignment);
                     break;
                 case UiText label when label.Text.Length > 0:
                     text.Draw(label.Text, rect, label.FontSize * element.PixelScale, label.Colour * tint, label.Alignment, label.Shadow);

@@ -7,7 +7,7 @@ namespace TwinRoads.Platform.UI;
 /// The keyboard and gamepad focus. Pages are navigable canvases and <see cref="FocusScope"/> objects;
 /// the focus stays among the interactable, focusable buttons of the frontmost page that has any (the
 /// one laid out last), taking its default button when that page comes to the front. The arrows, WASD,
-/// the d-pad and the stick move it to the nearest button that way (held, it repeats); Enter, Space or
+/// the d-pad and the stick move it to the nearest button that way, within a wide cone (held, it repeats); Enter, Space or
 /// the pad's bottom button press it. Pointing at a button moves the focus there too, so the mouse and
 /// the keys share one selection.
 /// </summary>
@@ -18,6 +18,12 @@ public sealed class FocusNavigator
     public const float RepeatInterval = 0.12f;
 
     private const float AxisThreshold = 0.5f;
+
+    /// <summary>How far off the line a button may be, per unit along it, to count as lying that way.</summary>
+    private const float MaxSlant = 2f;
+
+    /// <summary>Reference units kept free round an item scrolled into view.</summary>
+    private const float FocusRoom = 8f;
 
     private readonly World world;
     private readonly List<Candidate> candidates = [];
@@ -63,12 +69,13 @@ public sealed class FocusNavigator
             }
             var d = candidates[i].Element.Rect.Center - centre;
             var along = Vector2.Dot(d, direction);
-            if (along <= 0.5f)
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            // Only buttons roughly that way count; a far row up the page is not "right".
+            if (along <= 0.5f || across > along * MaxSlant)
             {
                 continue;
             }
             // Off-line buttons count as further away, so a column or row is followed first.
-            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
             var score = along + (across * 2f);
             if (score < bestScore)
             {
@@ -93,6 +100,7 @@ public sealed class FocusNavigator
             return false;
         }
         var target = button.Object;
+        button.ShowPress();
         world.PostPointer(target, PointerAction.Down, default);
         world.PostPointer(target, PointerAction.Up, default);
         world.PostPointer(target, PointerAction.Click, default);
@@ -181,8 +189,10 @@ public sealed class FocusNavigator
 
     private static void ShowInScrollView(Candidate candidate)
     {
+        // A little room round the item, so the focus outline shows whole too.
+        var element = candidate.Element;
         var view = candidate.Button.Object.GetComponentInParent<UiScrollView>();
-        view?.ScrollIntoView(candidate.Element.Rect);
+        view?.ScrollIntoView(element.Rect.Inflate(FocusRoom * element.PixelScale));
     }
 
     private int IndexOf(UiButton? button)

@@ -11,7 +11,11 @@ namespace TwinRoads.Platform.UI;
 /// </summary>
 public sealed class UiButton : Behaviour
 {
+    /// <summary>Real seconds a press by the keys shows the pressed look, as a tap would.</summary>
+    public const float KeyPressLook = 0.12f;
+
     private readonly List<(Action<string> Handler, string? Argument)> handlers = [];
+    private double pressedLookUntil = double.NegativeInfinity;
 
     public bool Interactable { get; set; } = true;
 
@@ -39,8 +43,11 @@ public sealed class UiButton : Behaviour
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Held down, or just pressed by the keys: the button draws pressed.</summary>
+    public bool LooksPressed => IsPressed || (HasOwner && Object.World is { } world && world.Clock.RealTime < pressedLookUntil);
+
     /// <summary>The tint for the current state.</summary>
-    public Colour Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered || IsFocused ? HoverTint : NormalTint;
+    public Colour Tint => !Interactable ? DisabledTint : LooksPressed ? PressedTint : IsHovered || IsFocused ? HoverTint : NormalTint;
 
     /// <summary>Adds a click handler; it gets <paramref name="argument"/>, or the button's name when that is null.</summary>
     public void AddHandler(Action<string> handler, string? argument = null)
@@ -50,6 +57,9 @@ public sealed class UiButton : Behaviour
     }
 
     public void RemoveHandlers() => handlers.Clear();
+
+    /// <summary>Shows the pressed look for a moment, for a press that has no held pointer.</summary>
+    internal void ShowPress() => pressedLookUntil = World.Clock.RealTime + KeyPressLook;
 
     protected internal override void OnPointerDown(PointerEvent pointer) => IsPressed = Interactable;
 
@@ -75,5 +85,6 @@ public sealed class UiButton : Behaviour
         IsPressed = false;
         IsHovered = false;
         IsFocused = false;
+        pressedLookUntil = double.NegativeInfinity;
     }
 }

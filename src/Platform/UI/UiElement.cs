@@ -10,8 +10,9 @@ namespace TwinRoads.Platform.UI;
 /// <see cref="Size"/> is in reference units. Children are laid out inside it. The object's node moves,
 /// turns and scales the element too: its local position in reference units (x right, y up), its turn
 /// about z (positive is anticlockwise on screen) and its x and y scale, so the game's movers and
-/// rotators work on menus as on 3D objects. Inside a <see cref="UiStackLayout"/> the stack decides where
-/// the element sits and its anchor and position are not used.
+/// rotators work on menus as on 3D objects. Inside a layout group (<see cref="UiStackLayout"/>,
+/// <see cref="UiGrid"/>, <see cref="UiScrollView"/>) the group decides where the element sits and its
+/// anchor and position are not used.
 /// </summary>
 public class UiElement : Behaviour
 {

@@ -8,7 +8,8 @@ namespace TwinRoads.Platform.Tests.UI;
 
 public class FocusNavigatorTests
 {
-    // A 2 × 2 block of buttons and a wide one below them:
+    // A 2 × 2 block of buttons, a small one high up to the right and a wide one below them:
+    //        Corner
     //   A B
     //   C D
     //   Wide
@@ -19,6 +20,7 @@ public class FocusNavigatorTests
         ("C", new(-100f, 0f), new(150f, 60f)),
         ("D", new(100f, 0f), new(150f, 60f)),
         ("Wide", new(0f, 120f), new(400f, 60f)),
+        ("Corner", new(180f, -300f), new(60f, 40f)),
     ];
 
     [Theory]
@@ -30,7 +32,10 @@ public class FocusNavigatorTests
     [InlineData("D", 0f, -1f, "Wide")]
     [InlineData("Wide", 0f, 1f, "C")]
     [InlineData("A", -1f, 0f, "A")]
-    [InlineData("A", 0f, 1f, "A")]
+    [InlineData("A", 0f, 1f, "Corner")]
+    [InlineData("B", 0f, 1f, "Corner")]
+    [InlineData("D", 1f, 0f, "D")]
+    [InlineData("Corner", 0f, 1f, "Corner")]
     public void Arrows_move_the_focus_to_the_nearest_button_that_way_and_stop_at_the_edge(string from, float horizontal, float vertical, string expected)
     {
         using var runner = Page(out var calls);
@@ -51,6 +56,10 @@ public class FocusNavigatorTests
         runner.Tap(Key.Enter);
         runner.Step();
         Assert.Equal(["D"], calls);
+        // A key press shows the pressed look for a moment, as a tap does.
+        Assert.True(focus.Focused.LooksPressed);
+        runner.Step((int)MathF.Ceiling(UiButton.KeyPressLook * 60f));
+        Assert.False(focus.Focused.LooksPressed);
         Steer(runner, -1f, 0f);
         runner.Input.SetButton(InputState.Jump, true);
         runner.Step(2);
@@ -132,9 +141,9 @@ public class FocusNavigatorTests
         var router = new PointerRouter(world);
         router.Update(world.Find("D")!.GetComponent<UiElement>()!.Rect.Center, false);
         Assert.Equal("D", ui.Focus.Focused!.Object.Name);
-        // B above is disabled, so up goes on to the nearest button that way.
+        // B above is disabled, so up goes on past it.
         Steer(runner, 0f, 1f);
-        Assert.Equal("A", ui.Focus.Focused!.Object.Name);
+        Assert.Equal("Corner", ui.Focus.Focused!.Object.Name);
     }
 
     private static void Steer(HeadlessRunner runner, float horizontal, float vertical)

@@ -37,20 +37,10 @@ public class PointerRouterTests
     {
         using var runner = new HeadlessRunner();
         var calls = new List<string>();
-        PointerLog? log = null;
-        runner.Build(scene =>
-        {
-            var canvas = scene.Create("Canvas");
-            canvas.Add(new Canvas());
-            var gas = new SceneObject("Gas", canvas);
-            gas.Add(new UiImage { Size = new(100f, 100f) });
-            log = gas.Add(new PointerLog());
-            gas.Add(new UiButton()).AddHandler(calls.Add);
-        });
+        var (log, button) = GasPedal(runner, calls);
         var router = new PointerRouter(runner.World);
-        var button = runner.World.Find("Gas")!.GetComponent<UiButton>()!;
         Feed(runner, router, Centre, true);
-        Assert.Equal(["down"], log!.Events);
+        Assert.Equal(["down"], log.Events);
         Assert.True(button.IsPressed);
         Assert.True(button.IsHovered);
         runner.Step(5);
@@ -69,29 +59,18 @@ public class PointerRouterTests
     {
         using var runner = new HeadlessRunner();
         var calls = new List<string>();
-        PointerLog? log = null;
-        SceneObject? group = null;
-        runner.Build(scene =>
-        {
-            var canvas = scene.Create("Canvas");
-            canvas.Add(new Canvas());
-            group = new SceneObject("Controls", canvas);
-            var gas = new SceneObject("Gas", group);
-            gas.Add(new UiImage { Size = new(100f, 100f) });
-            log = gas.Add(new PointerLog());
-            gas.Add(new UiButton()).AddHandler(calls.Add);
-        });
+        var (log, button) = GasPedal(runner, calls);
+        var group = button.Object.Parent!;
         var router = new PointerRouter(runner.World);
-        var button = runner.World.Find("Gas")!.GetComponent<UiButton>()!;
         Feed(runner, router, Centre, true);
-        group!.SetActive(false);
+        group.SetActive(false);
         Feed(runner, router, Centre, true);
         if (shownAgain)
         {
             group.SetActive(true);
         }
         Feed(runner, router, Centre, false);
-        Assert.Equal(["down", "up"], log!.Events);
+        Assert.Equal(["down", "up"], log.Events);
         Assert.False(button.IsPressed);
         Assert.Empty(calls);
     }
@@ -163,6 +142,22 @@ public class PointerRouterTests
         Feed(runner, router, Centre, false);
         Assert.Equal(["down", "up", "click"], zombie!.Events);
         Assert.Equal(1f, direction!.Value.Z, 4);
+    }
+
+    /// <summary>A held control in a group of controls in the middle of the screen.</summary>
+    private static (PointerLog Log, UiButton Button) GasPedal(HeadlessRunner runner, List<string> calls)
+    {
+        runner.Build(scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add(new Canvas());
+            var gas = new SceneObject("Gas", new SceneObject("Controls", canvas));
+            gas.Add(new UiImage { Size = new(100f, 100f) });
+            gas.Add(new PointerLog());
+            gas.Add(new UiButton()).AddHandler(calls.Add);
+        });
+        var pedal = runner.World.Find("Gas")!;
+        return (pedal.GetComponent<PointerLog>()!, pedal.GetComponent<UiButton>()!);
     }
 
     private static PointerLog Target(Scene scene, string name, float distance)

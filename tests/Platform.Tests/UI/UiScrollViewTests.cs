@@ -98,7 +98,7 @@ public class UiScrollViewTests
         Assert.Equal("Item4", focus.Focused!.Object.Name);
         var item = focus.Focused.Object.GetComponent<UiElement>()!;
         Assert.True(item.Rect.IsInside(view.Rect), $"{item.Rect} is outside {view.Rect}");
-        Assert.Equal(200f, view.Offset.Y, 2);
+        Assert.Equal(208f, view.Offset.Y, 2);
     }
 
     private static void Feed(HeadlessRunner runner, PointerRouter router, Vector2 at, bool down)

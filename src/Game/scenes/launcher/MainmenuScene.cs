@@ -49,7 +49,10 @@ public static class MainmenuScene
         var cards = UiKit.Row(foot.Object, "Cards", 60f);
         Card(cards.Object, LauncherMenu.Motorbike, "MOTORBIKE", "Race the clock, ride endless, fight rivals", UiPalette.Motorbike, menu.OnButton);
         Card(cards.Object, LauncherMenu.CarShooter, "CAR SHOOTER", "Gun down zombies on the highway", UiPalette.Go, menu.OnButton);
-        UiKit.Text(foot.Object, "Keys", "Arrows / WASD drive and choose   ·   Enter press   ·   Esc back   ·   F1 settings   ·   F11 full screen", TextStyle.Caption, 1200f);
+        var keys = UiKit.Row(foot.Object, "KeysBar", 0f);
+        keys.Padding = new Padding(UiKit.Gap, 2f);
+        UiKit.Backdrop(keys.Object, "KeysBack", UiPalette.GlassFaint, 14f);
+        UiKit.Text(keys.Object, "Keys", "Arrows / WASD drive and choose   ·   Enter press   ·   Esc back   ·   F1 settings   ·   F11 full screen", TextStyle.Caption, 720f);
 
         var notice = new SceneObject("Notice", canvas);
         var dialog = DialogBuilder.Build(notice, "Notice", "Coming soon", "", [new DialogButton(LauncherMenu.CloseNotice, "OK", UiPalette.Accent, menu.OnButton)]);

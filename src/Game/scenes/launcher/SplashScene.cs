@@ -23,19 +23,26 @@ public static class SplashScene
         camera.ClearColour = Outdoors.Haze;
 
         var canvas = UiKit.Canvas(scene, "SplashCanvas");
-        var centre = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(canvas, "Band", centre, new Vector2(0f, -40f), new Vector2(1400f, 220f), UiKit.Ink.WithAlpha(0.55f));
-        UiKit.Label(canvas, "Title", "TWIN ROADS", centre, new Vector2(0f, -70f), new Vector2(1000f, 110f), 96f, UiKit.Paper);
-        UiKit.Label(canvas, "Tagline", "two wheels  ·  four wheels  ·  one long road", centre, new Vector2(0f, 10f), new Vector2(1000f, 40f), 28f, UiKit.Accent);
-        var bottom = new Vector2(0.5f, 1f);
-        UiKit.Panel(canvas, "BarBack", bottom, new Vector2(0f, -70f), new Vector2(520f, 14f), UiKit.Ink.WithAlpha(0.6f), 7f);
-        var bar = UiKit.Panel(canvas, "Bar", bottom, new Vector2(0f, -70f), new Vector2(520f, 14f), UiKit.Accent, 7f);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        UiKit.Label(canvas, "Loading", "Loading", bottom, new Vector2(0f, -100f), new Vector2(400f, 30f), 22f, UiKit.Paper);
-        var spinner = UiKit.Panel(canvas, "Spinner", bottom, new Vector2(-75f, -100f), new Vector2(20f, 20f), UiKit.Accent);
+        // The band runs past both sides of the reference, so it reaches the edges of wider windows too.
+        var band = UiKit.Column(canvas, "Band", 0f).At(Anchors.Center);
+        band.FitWidth = false;
+        band.Size = new Vector2(1400f, 0f);
+        band.Padding = new Padding(0f, 24f);
+        UiKit.Backdrop(band.Object, "BandBack", UiPalette.GlassFaint);
+        UiKit.Text(band.Object, "Title", "TWIN ROADS", TextStyle.Title.Sized(96f), 1000f);
+        UiKit.Text(band.Object, "Tagline", "two wheels  ·  four wheels  ·  one long road", TextStyle.Subheading.Sized(28f), 1000f);
+
+        var loader = UiKit.Column(canvas, "Loader", 12f).At(Anchors.Bottom, 56f);
+        var status = UiKit.Row(loader.Object, "Status", 10f);
+        var spinner = UiKit.Panel(status.Object, "Spinner", new Vector2(20f), UiPalette.Accent);
         spinner.FillMethod = FillMethod.Radial;
         spinner.FillAmount = 0.7f;
+        UiKit.Text(status.Object, "Loading", "Loading", TextStyle.Body.Sized(22f).Aligned(TextAlignment.Left), 110f);
+        var track = UiKit.Panel(loader.Object, "BarBack", new Vector2(520f, 14f), UiPalette.GlassFaint, 7f);
+        var bar = UiKit.Panel(track.Object, "Bar", new Vector2(520f, 14f), UiPalette.Accent, 7f);
+        bar.FillParent = true;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
         canvas.Add(new SplashFlow { Bar = bar, Spinner = spinner });
     }
 }

@@ -52,7 +52,7 @@ public static class BikeHud
             RaycastTarget = false,
         });
         Disc(dial, "NeedleHub", 22f, UiPalette.DialHub);
-        var readout = UiKit.Column(dial, "Readout", 0f).At(Anchors.Bottom, 36f);
+        var readout = UiKit.Column(dial, "Readout", 0f).At(Anchors.Bottom, 42f);
         var speed = UiKit.Text(readout.Object, "SpeedText", "0", TextStyle.Body.Sized(46f), 120f);
         UiKit.Text(readout.Object, "SpeedUnit", "km/h", Unit, 80f);
         var badge = UiKit.Panel(dial, "GearBadge", new Vector2(44f), UiPalette.Ink, 10f).At(Anchors.BottomRight, 23f);

@@ -48,6 +48,26 @@ public static class UiKit
     public static UiStackLayout Row(SceneObject parent, string name, float spacing = Gap) =>
         Stack(parent, name, StackDirection.Horizontal, spacing, Anchors.Left);
 
+    /// <summary>A viewport of a set size onto a column of items that may not fit; add the items to the returned column.</summary>
+    public static UiStackLayout ScrollList(SceneObject parent, string name, Vector2 viewport, float spacing = Gap)
+    {
+        var view = new SceneObject(name, parent);
+        view.Add(new UiScrollView { Size = viewport });
+        var list = Column(view, $"{name}Items", spacing);
+        list.FitWidth = false;
+        list.StretchChildren = true;
+        list.Size = viewport with { Y = 0f };
+        return list;
+    }
+
+    /// <summary>A viewport of a set size onto rows of equal cells, as on a shop page; add the items to the returned grid.</summary>
+    public static UiGrid ScrollGrid(SceneObject parent, string name, Vector2 viewport, Vector2 cell, float spacing = Gap)
+    {
+        var view = new SceneObject(name, parent);
+        view.Add(new UiScrollView { Size = viewport });
+        return new SceneObject($"{name}Items", view).Add(new UiGrid { Size = viewport, CellSize = cell, Spacing = new Vector2(spacing), FitHeight = true });
+    }
+
     /// <summary>A line of text in a style, <paramref name="width"/> units wide and one line high.</summary>
     public static UiText Text(SceneObject parent, string name, string text, TextStyle style, float width)
     {

@@ -61,6 +61,9 @@ public static class UiPalette
     public static readonly Colour DialHub = Colour.FromHex(0x3A3F4A);
     public static readonly Colour Needle = Colour.FromHex(0xFF6A2A);
 
+    /// <summary>The frame-rate counter in the corner.</summary>
+    public static readonly Colour FrameRate = Colour.FromHex(0x9BF07A);
+
     /// <summary>The outline round the button the keys' focus is on.</summary>
     public static readonly Colour Focus = Colour.FromHex(0xFFE27A);
 
