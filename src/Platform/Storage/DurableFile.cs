@@ -102,23 +102,42 @@ public sealed class DurableFile
             {
                 continue;
             }
+            if (!TryClaim(target))
+            {
+                continue;
+            }
             try
             {
-                // Without overwrite the move fails when another writer took the name first.
-                File.Move(FilePath, target, overwrite: false);
+                File.Move(FilePath, target, overwrite: true);
                 flushFolder(Folder);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken in the meantime; the next number is tried.
-            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                TryDelete(target);
                 return null;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Takes a kept name by creating it exclusively: a move without overwrite checks and renames in two
+    /// steps, so two writers keeping a file at the same instant could both take one name.
+    /// </summary>
+    private static bool TryClaim(string target)
+    {
+        try
+        {
+            using (new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+            return true;
+        }
+        catch (IOException) when (File.Exists(target))
+        {
+            return false;
+        }
     }
 
     private static string? Parse(ReadOnlyMemory<byte> bytes, Func<ReadOnlyMemory<byte>, string?> parse)
