@@ -16,6 +16,8 @@ public sealed class SettingsFileTests : IDisposable
 
     private string FilePath => Path.Combine(folder.Folder, SettingsFile.FileName);
 
+    private string BackupPath => Path.Combine(folder.Folder, SettingsFile.BackupName);
+
     [Fact]
     public void A_missing_file_is_written_from_the_defaults_and_changes_survive_a_restart()
     {
@@ -35,7 +37,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(144, again.FrameRateCap);
         Assert.Equal("https://example.org/game", again.StoreLink);
         Assert.Empty(log.Entries);
-        Assert.Single(Directory.GetFiles(folder.Folder));
+        Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -66,13 +68,17 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void A_hand_edited_file_with_a_byte_order_mark_and_comments_loads()
     {
-        System.IO.File.WriteAllText(FilePath, "{\n  // quieter\n  \"musicVolume\": 0.2,\n}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        const string edited = "{\n  // quieter\n  \"musicVolume\": 0.2,\n}";
+        System.IO.File.WriteAllText(FilePath, edited, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         var settings = File.Load();
 
         Assert.Equal(0.2f, settings.MusicVolume);
         Assert.Empty(log.Entries);
-        Assert.Single(Directory.GetFiles(folder.Folder));
+        // Written out whole with the settings it left out; the hand-edited file is the backup.
+        Assert.Equal(edited, System.IO.File.ReadAllText(BackupPath));
+        Assert.Equal(0.2f, File.Load().MusicVolume);
+        Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
 
     [Fact]
