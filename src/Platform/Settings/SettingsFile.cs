@@ -28,6 +28,7 @@ public sealed class SettingsFile
     private readonly GameLog log;
     private readonly DurableFile file;
     private readonly ArrayBufferWriter<byte> buffer = new(2048);
+    private bool saveFailureReported;
 
     public SettingsFile(string folder, GameLog log)
     {
@@ -95,10 +96,16 @@ public sealed class SettingsFile
         try
         {
             file.Write(buffer.WrittenSpan);
+            saveFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings: could not save to {FilePath} ({e.Message}).");
+            // Said once until a save works again, however often the settings page saves.
+            if (!saveFailureReported)
+            {
+                saveFailureReported = true;
+                log.Error($"Settings: could not save to {FilePath} ({e.Message}).");
+            }
         }
     }
 

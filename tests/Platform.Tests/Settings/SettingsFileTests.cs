@@ -215,4 +215,24 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(kind == SpecialFiles.Folder, Directory.Exists(FilePath));
         Assert.Empty(Directory.GetFiles(folder.Folder, "settings.bad-*"));
     }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_said_once_until_one_works()
+    {
+        var file = File;
+        var settings = file.Load();
+        System.IO.File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+
+        file.Save(settings);
+        file.Save(settings);
+        Assert.Single(log.Entries);
+        Directory.Delete(FilePath);
+        file.Save(settings);
+        System.IO.File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        file.Save(settings);
+
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
 }
