@@ -124,7 +124,11 @@ public sealed class DurableFile
         return text.Append(CultureInfo.InvariantCulture, $"; {fallback}.").ToString();
     }
 
-    /// <summary>Replaces the file with <paramref name="content"/>; throws the IO error when that fails, leaving the old file as it was.</summary>
+    /// <summary>
+    /// Replaces the file with <paramref name="content"/>, the replaced file becoming the backup;
+    /// throws the IO error when that fails (a full disk, a read-only folder, a path that is not a
+    /// regular file), leaving the old file as it was.
+    /// </summary>
     public void Write(ReadOnlySpan<byte> content)
     {
         if (SpecialFile.Describe(FilePath) is { } kind)
