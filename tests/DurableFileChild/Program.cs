@@ -2,8 +2,17 @@ using System.Globalization;
 using System.Text;
 using TwinRoads.Platform.Storage;
 
-// Replaces FILE with rounds of contents whose header, length and closing line belong together,
-// until it is killed. One line on the output tells the parent that writing has begun.
+// "lock FOLDER" takes the profile folder lock, prints how that went and holds it until it is killed.
+if (args is ["lock", var folder])
+{
+    using var folderLock = ProfileFolderLock.Take(folder);
+    Console.WriteLine(folderLock.State);
+    Console.In.ReadLine();
+    return 0;
+}
+
+// FILE WRITER replaces FILE with rounds of contents whose header, length and closing line belong
+// together, until it is killed. One line on the output tells the parent that writing has begun.
 if (args.Length != 2)
 {
     return 2;

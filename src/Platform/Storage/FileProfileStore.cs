@@ -6,22 +6,23 @@ namespace TwinRoads.Platform.Storage;
 /// <summary>
 /// The profile on disk, in a human-readable file. Every save replaces it through a
 /// <see cref="DurableFile"/>, so a crash at any instant leaves either the old or the new file
-/// whole; a lock file keeps two copies of the game from saving at the same instant. Changes reach
-/// the disk within a second (<see cref="Tick"/>), at every <see cref="Flush"/> and on
-/// <see cref="Dispose"/>. A file that cannot be read is kept aside and
-/// the profile starts from defaults.
+/// whole, and the file it replaces becomes the backup. Changes reach the disk within a second
+/// (<see cref="Tick"/>), at every <see cref="Flush"/> and on <see cref="Dispose"/>. A file that
+/// cannot be read is kept aside and the backup is loaded; only when both are unreadable does the
+/// profile start from defaults. When the folder cannot be written, the store keeps every change
+/// in memory, says so once, raises <see cref="CannotSaveChanged"/>, and saves as soon as it can:
+/// a save never waits, so a failing disk never stalls a frame. Keeping a second copy of the game
+/// off the folder is the host's part, with a <see cref="ProfileFolderLock"/>.
 /// </summary>
 public sealed class FileProfileStore : IProfileStore, IDisposable
 {
     public const string FileName = "profile.json";
-    public const string LockName = "profile.lock";
+    public const string BackupName = "profile.backup.json";
 
-    /// <summary>Real seconds a change may wait before <see cref="Tick"/> writes it.</summary>
+    /// <summary>Real seconds a change may wait before <see cref="Tick"/> writes it; also the wait between tries while saving fails.</summary>
     public const double SaveDelay = 0.5;
 
     private const string KeptStem = "profile.corrupt";
-
-    private const int LockAttempts = 20;
 
     private readonly ProfileData data = new();
     private readonly GameLog log;
@@ -29,7 +30,7 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
     private readonly DurableFile file;
     private double? dirtySince;
     private double lastTick;
-    private bool failureReported;
+    private bool loadedFromFolder;
     private bool disposed;
 
     public FileProfileStore(string folder, GameLog log)
@@ -37,27 +38,41 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Folder = Path.GetFullPath(folder);
-        file = new DurableFile(Path.Combine(Folder, FileName), KeptStem);
+        file = new DurableFile(Path.Combine(Folder, FileName), KeptStem, backupName: BackupName);
         try
         {
             Directory.CreateDirectory(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Saving reports nothing more until it succeeds; the game runs on from defaults.
-            failureReported = true;
-            log.Error($"Profile: could not create {Folder} ({e.Message}); the game starts from defaults and saving is retried.");
+            // A folder that is a file, lies under one, or may not be made: the game plays on from defaults.
+            StopSaving(e.Message);
+            log.Warning($"Profile: progress cannot be saved to the folder {Folder} ({e.Message}); the game starts from defaults, and saving is tried again.");
             return;
         }
         Load();
     }
 
+    /// <summary>Raised, on the thread that called <see cref="Tick"/> or <see cref="Flush"/>, when <see cref="CannotSave"/> changes.</summary>
+    public event Action<FileProfileStore>? CannotSaveChanged;
+
     public string Folder { get; }
 
     public string FilePath => file.FilePath;
 
+    public string BackupPath => file.BackupPath!;
+
     /// <summary>How many times the file has been written.</summary>
     public int SaveCount { get; private set; }
+
+    /// <summary>True while changes cannot reach the disk and live only in memory; read it after construction, then follow <see cref="CannotSaveChanged"/>.</summary>
+    public bool CannotSave { get; private set; }
+
+    /// <summary>What stops saving, in the system's words, while <see cref="CannotSave"/>; null otherwise.</summary>
+    public string? CannotSaveReason { get; private set; }
+
+    /// <summary>The line a host shows the player while <see cref="CannotSave"/>; null otherwise.</summary>
+    public string? PlayerNotice => CannotSave ? $"Progress cannot be saved to {Folder}." : null;
 
     public int GetInt(string key, int defaultValue = 0) => data.GetInt(key, defaultValue);
 
@@ -104,6 +119,10 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
             return;
         }
         Flush();
+        if (data.IsDirty)
+        {
+            log.Warning($"Profile: this run's last changes could not be saved to {Folder} ({CannotSaveReason}).");
+        }
         disposed = true;
     }
 
@@ -114,77 +133,88 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
         ProfileFormat.Write(buffer, data.Ints, data.Floats);
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var fileLock = AcquireLock())
-            {
-                if (fileLock is null)
-                {
-                    // Another copy of the game is saving; try again on a later tick.
-                    dirtySince = lastTick;
-                    return;
-                }
-                file.Write(buffer.WrittenSpan);
-            }
-            data.MarkSaved();
-            dirtySince = null;
-            SaveCount++;
-            if (failureReported)
-            {
-                failureReported = false;
-                log.Info($"Profile: saved to {FilePath} again.");
-            }
+            KeepProfileThatAppeared();
+            file.Write(buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Tried again after the save delay; the changes stay in memory until then.
             dirtySince = lastTick;
-            if (!failureReported)
+            if (!CannotSave)
             {
-                failureReported = true;
-                log.Error($"Profile: could not save to {FilePath} ({e.Message}); the changes are kept and saving is retried.");
+                StopSaving(e.Message);
+                log.Warning($"Profile: progress cannot be saved to the folder {Folder} ({e.Message}); the changes are kept in memory and saved when it can be written again.");
             }
+            return;
+        }
+        data.MarkSaved();
+        dirtySince = null;
+        SaveCount++;
+        if (CannotSave)
+        {
+            CannotSave = false;
+            CannotSaveReason = null;
+            log.Info($"Profile: saved to {FilePath} again.");
+            CannotSaveChanged?.Invoke(this);
         }
     }
 
-    private FileStream? AcquireLock()
+    private void StopSaving(string reason)
     {
-        var lockPath = Path.Combine(Folder, LockName);
-        for (var attempt = 0; attempt < LockAttempts; attempt++)
+        CannotSave = true;
+        CannotSaveReason = reason;
+        CannotSaveChanged?.Invoke(this);
+    }
+
+    /// <summary>
+    /// A store that started without its folder has not read the profile there; one found once the
+    /// folder can be used is kept aside rather than replaced by this run's.
+    /// </summary>
+    private void KeepProfileThatAppeared()
+    {
+        if (loadedFromFolder)
         {
-            try
-            {
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException e) when (IsSharingViolation(e) && attempt < LockAttempts - 1)
-            {
-                Thread.Sleep(5);
-            }
-            catch (IOException e) when (IsSharingViolation(e))
-            {
-                return null;
-            }
+            return;
         }
-        return null;
+        if (File.Exists(FilePath))
+        {
+            var keptAs = file.KeepAside() ?? throw new IOException($"{FilePath} appeared after the start and could not be moved aside.");
+            log.Warning($"Profile: {FilePath} appeared after the start; it was kept as {keptAs} and this run's profile is saved in its place.");
+        }
+        loadedFromFolder = true;
     }
 
     private void Load()
     {
+        loadedFromFolder = true;
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        var read = file.Read(bytes => ProfileFormat.TryRead(bytes, ints, floats));
-        if (!read.Found)
+        var read = file.Read(bytes =>
         {
-            return;
-        }
-        if (!read.IsBad)
+            ints.Clear();
+            floats.Clear();
+            return ProfileFormat.TryRead(bytes, ints, floats);
+        });
+        if (read.HasContent)
         {
             data.LoadFrom(ints, floats);
+        }
+        if (read == DurableRead.Good || !read.Found)
+        {
             return;
         }
-        log.Warning(read.KeptAs is null
-            ? $"Profile: {FilePath} could not be read because {read.Problem}; it could not be moved aside, and the game starts from defaults."
-            : $"Profile: {FilePath} could not be read because {read.Problem}; it was kept as {read.KeptAs} and the game starts from defaults.");
+        var message = $"Profile: {file.Describe(read, "the game starts from defaults")}";
+        if (read.Refused)
+        {
+            StopSaving($"{FilePath} is not a regular file");
+            log.Error($"{message} Progress cannot be saved to the folder {Folder} until it is removed.");
+            return;
+        }
+        log.Warning(message);
+        if (read.Restored is not null)
+        {
+            // Written back soon, so the next start reads the profile file itself again.
+            data.MarkChanged();
+        }
     }
-
-    // Sharing violations are plain IOExceptions; the subclasses mean the path itself is unusable.
-    private static bool IsSharingViolation(IOException e) => e.GetType() == typeof(IOException);
 }

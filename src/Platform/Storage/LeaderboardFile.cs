@@ -15,6 +15,9 @@ public sealed class LeaderboardFile
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
+    // A board named twice is a damaged file: reading it would drop one board's scores at the next save.
+    private static readonly JsonSerializerOptions Strict = new() { AllowDuplicateProperties = false };
+
     private readonly GameLog log;
     private readonly DurableFile file;
 
@@ -33,7 +36,7 @@ public sealed class LeaderboardFile
         Dictionary<string, List<long>>? boards = null;
         var read = file.Read(bytes =>
         {
-            boards = JsonSerializer.Deserialize<Dictionary<string, List<long>>>(bytes.Span);
+            boards = JsonSerializer.Deserialize<Dictionary<string, List<long>>>(bytes.Span, Strict);
             if (boards is null)
             {
                 return "it holds no boards";

@@ -73,6 +73,9 @@ internal sealed class ProfileData
 
     public void MarkSaved() => IsDirty = false;
 
+    /// <summary>Asks for a save although nothing changed, as when the entries came from a backup.</summary>
+    public void MarkChanged() => IsDirty = true;
+
     /// <summary>Replaces every entry, as a fresh load does.</summary>
     public void LoadFrom(IReadOnlyDictionary<string, int> newInts, IReadOnlyDictionary<string, float> newFloats)
     {

@@ -16,6 +16,8 @@ public sealed class SettingsFileTests : IDisposable
 
     private string FilePath => Path.Combine(folder.Folder, SettingsFile.FileName);
 
+    private string BackupPath => Path.Combine(folder.Folder, SettingsFile.BackupName);
+
     [Fact]
     public void A_missing_file_is_written_from_the_defaults_and_changes_survive_a_restart()
     {
@@ -35,7 +37,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(144, again.FrameRateCap);
         Assert.Equal("https://example.org/game", again.StoreLink);
         Assert.Empty(log.Entries);
-        Assert.Single(Directory.GetFiles(folder.Folder));
+        Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -66,13 +68,17 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void A_hand_edited_file_with_a_byte_order_mark_and_comments_loads()
     {
-        System.IO.File.WriteAllText(FilePath, "{\n  // quieter\n  \"musicVolume\": 0.2,\n}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        const string edited = "{\n  // quieter\n  \"musicVolume\": 0.2,\n}";
+        System.IO.File.WriteAllText(FilePath, edited, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         var settings = File.Load();
 
         Assert.Equal(0.2f, settings.MusicVolume);
         Assert.Empty(log.Entries);
-        Assert.Single(Directory.GetFiles(folder.Folder));
+        // Written out whole with the settings it left out; the hand-edited file is the backup.
+        Assert.Equal(edited, System.IO.File.ReadAllText(BackupPath));
+        Assert.Equal(0.2f, File.Load().MusicVolume);
+        Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -130,5 +136,103 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(defaults.BannerAdUnitId, reread.BannerAdUnitId);
         Assert.Matches(@"^ca-app-pub-(\d{16})~\d{10}$", defaults.AdApplicationId);
         Assert.StartsWith(defaults.AdApplicationId[..27], defaults.RewardedAdUnitId, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"musicVolume\": 0.1, ")]
+    [InlineData("null")]
+    [InlineData(null)]
+    public void A_file_that_cannot_be_read_gives_way_to_the_backup(string? content)
+    {
+        System.IO.File.WriteAllText(BackupPath, "{\"musicVolume\": 0.4, \"vsync\": false}");
+        if (content is not null)
+        {
+            System.IO.File.WriteAllText(FilePath, content);
+        }
+
+        var settings = File.Load();
+
+        Assert.Equal(0.4f, settings.MusicVolume);
+        Assert.False(settings.VSync);
+        Assert.Contains(BackupPath, Assert.Single(log.Entries).Text, StringComparison.Ordinal);
+        Assert.Equal(content is not null, System.IO.File.Exists(Path.Combine(folder.Folder, "settings.bad-1.json")));
+        Assert.Equal(0.4f, File.Load().MusicVolume);
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void Only_when_the_backup_is_unreadable_too_the_defaults_are_used_and_both_are_kept()
+    {
+        System.IO.File.WriteAllText(FilePath, "{ broken");
+        System.IO.File.WriteAllText(BackupPath, "[]");
+
+        var settings = File.Load();
+
+        Assert.Equal(new GameSettings().MusicVolume, settings.MusicVolume);
+        Assert.Equal("{ broken", System.IO.File.ReadAllText(Path.Combine(folder.Folder, "settings.bad-1.json")));
+        Assert.Equal("[]", System.IO.File.ReadAllText(Path.Combine(folder.Folder, "settings.bad-2.json")));
+        Assert.Contains("defaults are used for all settings", Assert.Single(log.Entries).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_misspelt_name_is_kept_in_a_copy_before_the_file_is_rewritten()
+    {
+        const string misspelt = "{\"musicVolum\": 0.2, \"vsync\": false, \"frameRateCap\": 90}";
+        System.IO.File.WriteAllText(FilePath, misspelt);
+
+        var settings = File.Load();
+
+        Assert.Equal(new GameSettings().MusicVolume, settings.MusicVolume);
+        Assert.False(settings.VSync);
+        Assert.Equal(90, settings.FrameRateCap);
+        var kept = Path.Combine(folder.Folder, "settings.bad-1.json");
+        Assert.Equal(misspelt, System.IO.File.ReadAllText(kept));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("musicVolum)", line.Text, StringComparison.Ordinal);
+        Assert.Contains(kept, line.Text, StringComparison.Ordinal);
+        Assert.Contains("\"musicVolume\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
+        File.Load();
+        Assert.Single(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Folder)]
+    [InlineData(SpecialFiles.Pipe)]
+    public async Task A_settings_path_that_is_not_a_regular_file_is_refused_unopened(string kind)
+    {
+        if (!SpecialFiles.TryCreate(kind, FilePath))
+        {
+            return;
+        }
+
+        var settings = await Task.Run(File.Load).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(new GameSettings().MusicVolume, settings.MusicVolume);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("not a regular file", line.Text, StringComparison.Ordinal);
+        Assert.Equal(kind == SpecialFiles.Folder, Directory.Exists(FilePath));
+        Assert.Empty(Directory.GetFiles(folder.Folder, "settings.bad-*"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_said_once_until_one_works()
+    {
+        var file = File;
+        var settings = file.Load();
+        System.IO.File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+
+        file.Save(settings);
+        file.Save(settings);
+        Assert.Single(log.Entries);
+        Directory.Delete(FilePath);
+        file.Save(settings);
+        System.IO.File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        file.Save(settings);
+
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
     }
 }

@@ -19,7 +19,7 @@ public sealed class DurableFileKillTests : IDisposable
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var delay in delays)
         {
-            var children = new[] { StartChild("first"), StartChild("second") };
+            var children = new[] { ChildProcess.Start(DataPath, "first"), ChildProcess.Start(DataPath, "second") };
             try
             {
                 await Task.WhenAll(children.Select(WaitUntilWriting));
@@ -70,17 +70,6 @@ public sealed class DurableFileKillTests : IDisposable
         }
         writer = header[0];
         return null;
-    }
-
-    private Process StartChild(string writer)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
-        var info = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TwinRoads.DurableFileChild.dll"));
-        info.ArgumentList.Add(DataPath);
-        info.ArgumentList.Add(writer);
-        return Process.Start(info) ?? throw new InvalidOperationException("The child process did not start.");
     }
 
     private static async Task WaitUntilWriting(Process child)

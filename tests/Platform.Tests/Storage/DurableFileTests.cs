@@ -46,6 +46,27 @@ public sealed class DurableFileTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_fills_up_part_way_through_a_write_leaves_the_file_and_its_backup_as_they_were()
+    {
+        var backup = Path.Combine(folder.Folder, "data.backup.json");
+        File.WriteAllText(DataPath, "the saved one");
+        File.WriteAllText(backup, "the one before");
+        var file = new DurableFile(DataPath, "data.bad", flushes.Add, "data.backup.json", static (stream, content) =>
+        {
+            stream.Write(content[..(content.Length / 2)]);
+            throw new IOException("No space left on device", 28);
+        });
+
+        var error = Assert.Throws<IOException>(() => file.Write("a new one that does not fit"u8));
+
+        Assert.Equal(28, error.HResult);
+        Assert.Equal("the saved one", File.ReadAllText(DataPath));
+        Assert.Equal("the one before", File.ReadAllText(backup));
+        Assert.Equal(2, Directory.GetFiles(folder.Folder).Length);
+        Assert.Empty(flushes);
+    }
+
+    [Fact]
     public void Bad_files_in_a_row_are_kept_under_the_next_free_numbers_and_none_is_overwritten()
     {
         File.WriteAllText(Kept(2), "kept by an earlier run");

@@ -187,7 +187,7 @@ public sealed class FileProfileStoreTests : IDisposable
         store.Flush();
         store.Tick(1.0);
         store.Tick(2.0);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Equal(9, store.GetInt("Cash"));
 
         Directory.Delete(folder.ProfilePath);

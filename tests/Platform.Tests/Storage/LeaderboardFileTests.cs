@@ -32,6 +32,9 @@ public sealed class LeaderboardFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("null")]
     [InlineData("{\"bike\": null}")]
+    [InlineData("{\"car\": [], \"bike\": null}")]
+    [InlineData("{\"bike\": [1, null]}")]
+    [InlineData("{\"bike\": [1], \"bike\": [2]}")]
     [InlineData("{\"bike\": [1.5]}")]
     [InlineData("{\"bike\": [\"many\"]}")]
     [InlineData("{\"bi\u00ffke\": [1]}")]
@@ -50,6 +53,22 @@ public sealed class LeaderboardFileTests : IDisposable
         Assert.True(Open().Save(new Dictionary<string, List<long>> { ["bike"] = [5] }));
         Assert.Equal([5L], Open().Load()["bike"]);
         Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void Each_unreadable_file_is_kept_under_a_number_of_its_own()
+    {
+        File.WriteAllText(Path.Combine(folder.Folder, "leaderboards.bad-2.json"), "kept by an earlier run");
+        foreach (var content in new[] { "first bad", "{\"bike\": null}", "[3]" })
+        {
+            File.WriteAllText(FilePath, content);
+            Assert.Empty(Open().Load());
+        }
+
+        Assert.Equal(
+            ["first bad", "kept by an earlier run", "{\"bike\": null}", "[3]"],
+            Enumerable.Range(1, 4).Select(n => File.ReadAllText(Path.Combine(folder.Folder, $"leaderboards.bad-{n}.json"))));
+        Assert.Equal(3, log.Entries.Count);
     }
 
     [Fact]
