@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     /// <summary>Opens the sound card and starts pulling from <paramref name="renderer"/>; null (logged) when there is none, and the game runs silent.</summary>
     public static RaylibAudioOutput? Open(VoiceRenderer renderer, GameLog log)
     {
+        SoundServerLatency.Request();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
