@@ -6,7 +6,7 @@ namespace TwinRoads.Platform.Audio;
 /// Where a placed sound sits for the listener: how much its distance leaves of it, and how far to the
 /// left or right it is heard.
 /// </summary>
-public static class SoundPlacement
+internal static class SoundPlacement
 {
     /// <summary>How much of a hard pan reaches the far ear's silence; a sound to one side stays faintly in the other ear.</summary>
     public const float PanDepth = 0.8f;

@@ -265,7 +265,7 @@ public class VoiceRendererTests
     }
 
     [Fact]
-    public async Task Publishing_and_rendering_allocate_nothing_and_may_run_on_two_threads_at_once()
+    public void Publishing_and_rendering_allocate_nothing_and_may_run_on_two_threads_at_once()
     {
         using var stage = new Stage(new Vector3(2f, 0f, 3f));
         stage.Source.Play();
@@ -278,19 +278,22 @@ public class VoiceRendererTests
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
 
-        using var stop = new CancellationTokenSource();
-        var device = Task.Run(() =>
+        var stop = false;
+        var renders = 0;
+        var peak = 0f;
+        var device = new Thread(() =>
         {
             var buffer = new float[512];
-            var peak = 0f;
-            while (!stop.IsCancellationRequested)
+            while (!Volatile.Read(ref stop))
             {
                 stage.Renderer.Render(buffer);
                 peak = Math.Max(peak, buffer.Max(Math.Abs));
+                Interlocked.Increment(ref renders);
             }
-            return peak;
         });
-        for (var frame = 0; frame < 300; frame++)
+        device.Start();
+        // The frame loop runs on while the device thread pulls, however late that thread gets going.
+        for (var frame = 0; frame < 10_000 && (frame < 300 || Volatile.Read(ref renders) < 200); frame++)
         {
             if (frame % 40 == 0)
             {
@@ -299,7 +302,9 @@ public class VoiceRendererTests
             stage.Source.PlayOneShot(Tone, 0.3f);
             stage.Runner.Step();
         }
-        stop.Cancel();
-        Assert.InRange(await device, 0.1f, 1f);
+        Volatile.Write(ref stop, true);
+        device.Join();
+        Assert.True(renders >= 200, $"the device thread rendered {renders} times");
+        Assert.InRange(peak, 0.1f, 1f);
     }
 }
