@@ -32,11 +32,11 @@ internal sealed class DesktopAudio : IDisposable
         }
         var library = SoundLibrary.Shared;
         log.Info($"{library.All.Count} sounds synthesised in {synthesis.GetAwaiter().GetResult().TotalMilliseconds:0} ms.");
-        var output = RaylibAudioOutput.Open(log);
+        var renderer = new VoiceRenderer(SoundLibrary.SampleRate);
+        var output = RaylibAudioOutput.Open(renderer, log);
         if (output is not null)
         {
-            output.Preload(library.All);
-            mixer.Output = output;
+            mixer.Output = renderer;
         }
         return new DesktopAudio(output);
     }

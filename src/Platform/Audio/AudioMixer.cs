@@ -7,6 +7,8 @@ namespace TwinRoads.Platform.Audio;
 /// settings control. Voices advance in real time at the end of each frame, so a paused game (time
 /// scale 0) keeps its sounds going unless the game stops them. Without a device the mixer still
 /// tracks which voices play, from clip length and pitch, so game logic runs the same either way.
+/// Sounds of spatial sources are placed against the first live listener: their gain falls with
+/// distance and their pan follows the side they are on; everything else plays centred.
 /// </summary>
 public sealed class AudioMixer : IWorldSystem
 {
@@ -124,7 +126,7 @@ public sealed class AudioMixer : IWorldSystem
             return null;
         }
         voice.Begin(clip, source, category, loop, volumeScale, pitch, ++starts);
-        voice.Gain = GainOf(voice);
+        Place(voice, LiveListener(out var silent), silent);
         return voice;
     }
 
@@ -166,6 +168,7 @@ public sealed class AudioMixer : IWorldSystem
 
     private void Advance(float realDelta)
     {
+        var listener = LiveListener(out var silent);
         foreach (var voice in voices)
         {
             if (!voice.IsPlaying)
@@ -194,38 +197,47 @@ public sealed class AudioMixer : IWorldSystem
                     voice.Position %= length;
                 }
             }
-            voice.Gain = GainOf(voice);
+            Place(voice, listener, silent);
         }
     }
 
-    private float GainOf(AudioVoice voice)
+    /// <summary>Sets the voice's gain and pan from every volume, mute and where its source stands from the listener.</summary>
+    private void Place(AudioVoice voice, SoundListener? listener, bool silent)
     {
-        if (Muted || !ListenerHears())
+        voice.Pan = 0f;
+        if (Muted || silent)
         {
-            return 0f;
+            voice.Gain = 0f;
+            return;
         }
         var gain = masterVolume * SoundListener.Volume * voice.VolumeScale
             * (voice.Category == SoundCategory.Music ? musicVolume : effectsVolume);
         if (voice.Source is { } source)
         {
             gain = source.Mute ? 0f : gain * source.Volume;
+            if (source.Spatial && listener is not null && source.HasOwner)
+            {
+                var ears = listener.Node;
+                var offset = source.Node.Position - ears.Position;
+                gain *= SoundPlacement.Rolloff(offset.Length(), source.MinDistance, source.MaxDistance);
+                voice.Pan = SoundPlacement.Pan(ears.InverseTransformDirection(offset));
+            }
         }
-        return gain;
+        voice.Gain = gain;
     }
 
-    private bool ListenerHears()
+    /// <summary>The listener that places sounds; <paramref name="silent"/> when the scene has listeners but none is live.</summary>
+    private SoundListener? LiveListener(out bool silent)
     {
-        if (listeners.Count == 0)
-        {
-            return true;
-        }
         foreach (var listener in listeners)
         {
             if (listener.IsLive)
             {
-                return true;
+                silent = false;
+                return listener;
             }
         }
-        return false;
+        silent = listeners.Count > 0;
+        return null;
     }
 }

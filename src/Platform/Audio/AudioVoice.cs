@@ -31,6 +31,9 @@ public sealed class AudioVoice
 
     public float Pitch { get; internal set; } = 1f;
 
+    /// <summary>-1 hard left to 1 hard right; 0 for sounds that are not placed.</summary>
+    public float Pan { get; internal set; }
+
     /// <summary>The source that plays this voice; null for sounds the mixer plays on its own.</summary>
     internal SoundSource? Source { get; private set; }
 
@@ -64,5 +67,6 @@ public sealed class AudioVoice
         IsPaused = false;
         Source = null;
         Gain = 0f;
+        Pan = 0f;
     }
 }

@@ -6,12 +6,15 @@ namespace TwinRoads.Platform.Audio;
 /// Plays clips on the world's mixer. <see cref="Play"/> runs the source's own clip (restarting it);
 /// <see cref="PlayOneShot"/> layers extra sounds that do not loop. Volume, pitch and mute changes
 /// apply to everything the source is playing. A source that stops being live falls silent; with
-/// <see cref="PlayOnEnable"/> it starts its clip whenever it becomes live.
+/// <see cref="PlayOnEnable"/> it starts its clip whenever it becomes live. A <see cref="Spatial"/> source is
+/// heard from where its object stands: panned and quieter with distance from the listener.
 /// </summary>
 public sealed class SoundSource : Behaviour
 {
     private float volume = 1f;
     private float pitch = 1f;
+    private float minDistance = 8f;
+    private float maxDistance = 150f;
     private AudioVoice? voice;
     private int voiceGeneration;
 
@@ -41,6 +44,23 @@ public sealed class SoundSource : Behaviour
     public bool PlayOnEnable { get; set; }
 
     public SoundCategory Category { get; set; } = SoundCategory.Effects;
+
+    /// <summary>Placed in the world (the default); off for sounds that belong to the screen, such as music, which play centred.</summary>
+    public bool Spatial { get; set; } = true;
+
+    /// <summary>Metres from the listener within which the sound plays at full volume; a chase camera sits inside the default.</summary>
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsNaN(value) ? 0f : Math.Max(value, 0f);
+    }
+
+    /// <summary>Metres from the listener at which the sound has faded out.</summary>
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = float.IsNaN(value) ? 0f : Math.Max(value, 0f);
+    }
 
     /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
     public bool IsPlaying => OwnVoice is not null;

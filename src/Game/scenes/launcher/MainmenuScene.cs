@@ -28,7 +28,7 @@ public static class MainmenuScene
         eye.Add(new OrbitCamera { Focus = new Vector3(0f, 0.2f, 2f), Radius = 9f, Height = 2.6f, Heading = 148f, Swing = 12f });
         Outdoors.Camera(eye);
         eye.Add(new SoundListener());
-        scene.Create("MenuMusic").Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f });
+        scene.Create("MenuMusic").Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f, Spatial = false });
 
         Menu(scene);
     }
