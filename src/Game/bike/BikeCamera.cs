@@ -145,8 +145,10 @@ public sealed class BikeCamera : Behaviour
         target.Rotation = Quaternion.Identity;
         if (myRigidbody is { } body)
         {
-            // A fixed push would throw a light bike many metres up; the speed that rises RestLift is the same for any mass.
-            var rise = MathF.Sqrt(2f * -World.Physics.Gravity.Y * RestLift);
+            // A fixed push would throw the bike many metres up. Off the ground the bike is pulled down
+            // by its airborne pull besides gravity, so the speed that rises RestLift depends on its mass.
+            var fall = -World.Physics.Gravity.Y + (bikeScript is null ? 0f : BikeControl.AirbornePull / body.Mass);
+            var rise = MathF.Sqrt(2f * fall * RestLift);
             body.AngularVelocity = Vector3.Zero;
             body.AddForce(new Vector3(0f, body.Mass * rise, 0f), ForceMode.Impulse);
         }

@@ -96,7 +96,8 @@ public sealed class BikeCameraHudTests
 
         Assert.Equal(0f, Rotations.Angle(Quaternion.Identity, rig.BikeNode.Rotation), 3);
         var lifted = rig.Body!.Velocity.Y;
-        Assert.InRange(lifted, 90f, 110f);
+        // Enough to rise a metre against gravity and the bike's airborne pull, which for 100 kg is 100 m/s².
+        Assert.Equal(MathF.Sqrt(2f * (9.81f + 100f) * BikeCamera.RestLift), lifted, 2);
 
         rig.BikeNode.Rotation = tilted;
         rig.Runner.StepSeconds(1f);
