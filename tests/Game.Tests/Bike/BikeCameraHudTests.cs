@@ -112,6 +112,32 @@ public sealed class BikeCameraHudTests
         Assert.Equal(0f, Rotations.Angle(Quaternion.Identity, rig.BikeNode.Rotation), 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void R_and_Restart_after_a_frozen_end_start_the_next_scene_unfrozen(bool restart)
+    {
+        using var rig = new BikeCameraRig();
+        var runner = rig.Runner;
+        runner.Scenes.Register("Splash", scene => scene.Create("Logo"));
+        runner.Scenes.DefineLine("bike", "Splash", HeadlessRunner.TestSceneName);
+        runner.World.Scenes.ActiveLine = "bike";
+        runner.World.Clock.TimeScale = 0f;
+
+        if (restart)
+        {
+            rig.Camera.Restart();
+        }
+        else
+        {
+            runner.Tap(Key.R);
+        }
+        runner.Step();
+
+        Assert.Equal(restart ? "Splash" : HeadlessRunner.TestSceneName, runner.World.Scenes.ActiveSceneName);
+        Assert.Equal(1f, runner.World.Clock.TimeScale);
+    }
+
     [Fact]
     public void R_reloads_the_level_by_its_build_position_and_Restart_loads_position_0()
     {
