@@ -10,13 +10,13 @@ namespace TwinRoads.Game.Tests.Bike;
 public sealed class BikeResetTests
 {
     [Theory]
-    [InlineData(BikeTuning.Mass)]
+    [InlineData(220f)]
     [InlineData(60f)]
     [InlineData(900f)]
     public void G_stands_a_fallen_bike_of_any_weight_up_and_lifts_it_about_a_metre(float mass)
     {
         using var runner = new HeadlessRunner { FrameTime = 0.02f };
-        var rig = TestBikeRig.Build(runner, bike => bike.activeControl = false);
+        var rig = TestBikeRig.Build(runner, configure: bike => bike.activeControl = false);
         rig.Body.Mass = mass;
         // Only a crashed bike may roll over; a riding one is held upright.
         rig.Bike.crash = true;
