@@ -117,14 +117,15 @@ public sealed class Starting_Poistion : Behaviour
         }
     }
 
-    // The label changes once a second, so its text is made only then.
+    // The label changes once a second, so its text is made only then; a resumed run past its time shows 0, not a negative count.
     private void ShowSeconds()
     {
-        if (Time_Show is null || Show_Time == shownSeconds)
+        var seconds = Math.Max(Show_Time, 0);
+        if (Time_Show is null || seconds == shownSeconds)
         {
             return;
         }
-        shownSeconds = Show_Time;
-        Time_Show.Text = Show_Time.ToString(CultureInfo.InvariantCulture);
+        shownSeconds = seconds;
+        Time_Show.Text = seconds.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -63,6 +63,8 @@ public sealed class Starting_PoistionTests : IDisposable
 
         Assert.Equal(1f, TimeScale);
         Assert.True(countdown.MissionFail!.ActiveSelf);
+        Assert.True(countdown.Show_Time < 0);
+        Assert.Equal("0", countdown.Time_Show!.Text);
     }
 
     [Theory]
