@@ -46,6 +46,7 @@ public sealed class Starting_PoistionTests : IDisposable
         Assert.Equal(!failed, countdown.cubes_checkpoint!.ActiveSelf);
         Assert.Equal(failed, countdown.TimedOut);
         Assert.Equal(1f, TimeScale);
+        Assert.Equal(560f, Starting_Poistion.BikesDistanceTarget, 3);
     }
 
     [Fact]
@@ -146,7 +147,9 @@ public sealed class Starting_PoistionTests : IDisposable
                 Check_Point_Audio_Source = RaceRig.Hidden(scene, "CheckpointSound"),
                 Amazing_sound = RaceRig.Hidden(scene, "Amazing"),
                 cubes_checkpoint = cubes,
+                LastCube = scene.Create("Goal"),
             });
+            countdown.LastCube!.Node.Position = new(0f, 0f, 60f);
             more?.Invoke(scene);
         });
     }
