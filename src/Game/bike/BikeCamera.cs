@@ -16,8 +16,8 @@ public sealed class BikeCamera : Behaviour
     /// <summary>Seconds the reset key stays locked after a reset.</summary>
     public const float RestLockout = 2f;
 
-    /// <summary>Upward force of a reset, enough to lift the bike clear of the ground.</summary>
-    public const float RestForce = 500000f;
+    /// <summary>Metres a reset lifts the bike, whatever it weighs: enough to clear the ground, not to throw it.</summary>
+    public const float RestLift = 1f;
 
     private const int HeadCount = 8;
 
@@ -143,11 +143,25 @@ public sealed class BikeCamera : Behaviour
         {
             return;
         }
-        BikeReset.SetUpright(target, myRigidbody, RestForce);
+        if (myRigidbody is { } body)
+        {
+            // A fixed push would throw the bike many metres up. Off the ground the bike is pulled down
+            // by its airborne pull besides gravity, so the speed that rises RestLift depends on its mass.
+            var fall = -World.Physics.Gravity.Y + (bikeScript is null ? 0f : BikeControl.AirbornePull / body.Mass);
+            BikeReset.SetUpright(target, body, RestLift, fall);
+        }
+        else
+        {
+            BikeReset.SetUpright(target, null, 0f, 0f);
+        }
         restTime = RestLockout;
     }
 
-    public void Restart() => Scenes.Load(0);
+    public void Restart()
+    {
+        Clock.TimeScale = 1f;
+        Scenes.Load(0);
+    }
 
     protected override void OnStart()
     {
@@ -239,6 +253,8 @@ public sealed class BikeCamera : Behaviour
     // A scene outside the build lists (a proving ground) has no position to reload by.
     private void ReloadScene()
     {
+        // A finished run is frozen; the next scene must not start so.
+        Clock.TimeScale = 1f;
         var position = Scenes.ActiveScenePosition;
         if (position >= 0)
         {

@@ -7,14 +7,20 @@ namespace TwinRoads.Game.Bike;
 /// <summary>Setting a bike back on its wheels, shared by the reset key and the world floor.</summary>
 public static class BikeReset
 {
-    /// <summary>Turns the bike upright along +z and pushes its body up by <paramref name="lift"/> newtons over the next step.</summary>
-    public static void SetUpright(Node bike, RigidBody? body, float lift)
+    /// <summary>
+    /// Turns the bike upright along +z and, for a <paramref name="rise"/> above 0, lifts its body that many
+    /// metres against <paramref name="fall"/> (the downward pull in m/s²), whatever the body's mass.
+    /// </summary>
+    public static void SetUpright(Node bike, RigidBody? body, float rise, float fall)
     {
         ArgumentNullException.ThrowIfNull(bike);
         bike.Rotation = Quaternion.Identity;
-        if (lift != 0f)
+        if (rise <= 0f || body is null)
         {
-            body?.AddForce(new Vector3(0f, lift, 0f));
+            return;
         }
+        var speed = MathF.Sqrt(2f * MathF.Max(fall, 0f) * rise);
+        body.AngularVelocity = Vector3.Zero;
+        body.AddForce(new Vector3(0f, body.Mass * speed, 0f), ForceMode.Impulse);
     }
 }

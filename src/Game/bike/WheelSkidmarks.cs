@@ -21,6 +21,18 @@ public sealed class WheelSkidmarks : Behaviour
 
     public WheelCollider? wheel_col;
 
+    private bool contactBeforeJump;
+
+    /// <summary>
+    /// Ends the track where it is: the wheel has been moved elsewhere at once. The contact the
+    /// next step reads was found before the move, so it is dropped too, and no section joins the two places.
+    /// </summary>
+    public void BreakTrack()
+    {
+        lastSkidmark = -1;
+        contactBeforeJump = true;
+    }
+
     /// <summary>
     /// One step of the track for a ground contact: a sideways slip up to <see cref="startSlipValue"/> ends it,
     /// a larger one adds a mark a little ahead along the body's motion, as dark as half the slip.
@@ -54,6 +66,11 @@ public sealed class WheelSkidmarks : Behaviour
 
     protected override void OnPhysicsStep()
     {
+        if (contactBeforeJump)
+        {
+            contactBeforeJump = false;
+            return;
+        }
         // In the air the track is kept, so a landing that slides at once carries it on.
         if (wheel_col is not null && wheel_col.GetGroundHit(out var hit))
         {

@@ -79,6 +79,6 @@ public sealed class WorldFloor : Behaviour
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
-        BikeReset.SetUpright(Node, body, 0f);
+        BikeReset.SetUpright(Node, body, 0f, 0f);
     }
 }

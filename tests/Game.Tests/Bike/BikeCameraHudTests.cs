@@ -96,7 +96,8 @@ public sealed class BikeCameraHudTests
 
         Assert.Equal(0f, Rotations.Angle(Quaternion.Identity, rig.BikeNode.Rotation), 3);
         var lifted = rig.Body!.Velocity.Y;
-        Assert.InRange(lifted, 90f, 110f);
+        // Enough to rise a metre against gravity and the bike's airborne pull, which for 100 kg is 100 m/s².
+        Assert.Equal(MathF.Sqrt(2f * (9.81f + 100f) * BikeCamera.RestLift), lifted, 2);
 
         rig.BikeNode.Rotation = tilted;
         rig.Runner.StepSeconds(1f);
@@ -109,6 +110,32 @@ public sealed class BikeCameraHudTests
         Assert.Equal(0f, rig.Camera.restTime);
         rig.Runner.Tap(Key.G);
         Assert.Equal(0f, Rotations.Angle(Quaternion.Identity, rig.BikeNode.Rotation), 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void R_and_Restart_after_a_frozen_end_start_the_next_scene_unfrozen(bool restart)
+    {
+        using var rig = new BikeCameraRig();
+        var runner = rig.Runner;
+        runner.Scenes.Register("Splash", scene => scene.Create("Logo"));
+        runner.Scenes.DefineLine("bike", "Splash", HeadlessRunner.TestSceneName);
+        runner.World.Scenes.ActiveLine = "bike";
+        runner.World.Clock.TimeScale = 0f;
+
+        if (restart)
+        {
+            rig.Camera.Restart();
+        }
+        else
+        {
+            runner.Tap(Key.R);
+        }
+        runner.Step();
+
+        Assert.Equal(restart ? "Splash" : HeadlessRunner.TestSceneName, runner.World.Scenes.ActiveSceneName);
+        Assert.Equal(1f, runner.World.Clock.TimeScale);
     }
 
     [Fact]
