@@ -29,6 +29,49 @@ public readonly struct Frustum
 
     public bool Contains(Vector3 point) => Intersects(new Bounds(point, Vector3.Zero));
 
+    /// <summary>Every plane, as the bits 0..5 of a plane set.</summary>
+    public const int AllPlanes = 0b111111;
+
+    /// <summary>
+    /// Tests a box against the planes in <paramref name="planes"/> only, for a walk down a tree of boxes:
+    /// -1 when it lies wholly outside one of them, otherwise the planes it still crosses (0: wholly inside).
+    /// </summary>
+    public int Classify(in Bounds box, int planes)
+    {
+        var crossing = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var bit = 1 << i;
+            if ((planes & bit) == 0)
+            {
+                continue;
+            }
+            var plane = PlaneAt(i);
+            var n = plane.Normal;
+            var reach = (MathF.Abs(n.X) * box.Extents.X) + (MathF.Abs(n.Y) * box.Extents.Y) + (MathF.Abs(n.Z) * box.Extents.Z);
+            var distance = Vector3.Dot(n, box.Center) + plane.D;
+            if (distance < -reach)
+            {
+                return -1;
+            }
+            if (distance < reach)
+            {
+                crossing |= bit;
+            }
+        }
+        return crossing;
+    }
+
+    private Plane PlaneAt(int index) => index switch
+    {
+        0 => left,
+        1 => right,
+        2 => bottom,
+        3 => top,
+        4 => near,
+        _ => far,
+    };
+
     private static Plane Make(float a, float b, float c, float d) => Plane.Normalize(new Plane(a, b, c, d));
 
     private static bool Inside(in Plane plane, in Bounds box)

@@ -2,55 +2,144 @@ using TwinRoads.Platform.Behaviours;
 
 namespace TwinRoads.Platform.Rendering;
 
-/// <summary>At the end of each frame, tells objects whose renderer came into or went out of every live camera's view.</summary>
+/// <summary>
+/// At the end of each frame, finds what every live camera sees and tells objects whose renderer came
+/// into or went out of every camera's view. Static renderers are found through a tree built once;
+/// the others are tested one by one. Changes are found from the renderers seen this pass and the last,
+/// so the cost follows what is in view, not what is in the scene.
+/// </summary>
 internal sealed class VisibilitySystem : IWorldSystem
 {
     private readonly RenderWorld scene;
-    private readonly List<MeshRenderer> snapshot = [];
-    private Frustum[] volumes = new Frustum[4];
+    private readonly StaticTree tree = new();
+    private readonly List<MeshRenderer> statics = [];
+    private readonly List<MeshRenderer> found = [];
+    private readonly List<MeshRenderer> appeared = [];
+    private readonly List<MeshRenderer> vanished = [];
+    private List<MeshRenderer> seen = [];
+    private List<MeshRenderer> seenBefore = [];
 
     public VisibilitySystem(RenderWorld scene) => this.scene = scene;
 
     public void EndOfFrame()
     {
+        RebuildTreeIfChanged();
+        var stamp = ++scene.VisibilityStamp;
+        (seen, seenBefore) = (seenBefore, seen);
+        seen.Clear();
         var cameras = scene.Cameras;
-        if (volumes.Length < cameras.Count)
-        {
-            volumes = new Frustum[cameras.Count * 2];
-        }
         for (var i = 0; i < cameras.Count; i++)
         {
-            volumes[i] = cameras[i].ViewVolume;
+            Cull(cameras[i], stamp, record: true);
         }
-        snapshot.AddRange(scene.Renderers);
-        foreach (var renderer in snapshot)
+        for (var i = 0; i < seenBefore.Count; i++)
         {
-            if (!renderer.IsLive)
+            var renderer = seenBefore[i];
+            if (renderer.SeenStamp == stamp - 1)
             {
-                continue;
-            }
-            var bounds = renderer.WorldBounds;
-            var seen = false;
-            for (var i = 0; i < cameras.Count && !seen; i++)
-            {
-                seen = volumes[i].Intersects(bounds);
-            }
-            if (seen != renderer.IsVisible)
-            {
-                renderer.IsVisible = seen;
-                Notify(renderer, seen);
+                vanished.Add(renderer);
             }
         }
-        snapshot.Clear();
+        for (var i = 0; i < vanished.Count; i++)
+        {
+            Notify(vanished[i], false);
+        }
+        for (var i = 0; i < appeared.Count; i++)
+        {
+            Notify(appeared[i], true);
+        }
+        vanished.Clear();
+        appeared.Clear();
+    }
+
+    public IReadOnlyList<MeshRenderer> Visible(Camera camera)
+    {
+        if (camera.CulledStamp != scene.VisibilityStamp || camera.CulledView != camera.ViewProjection)
+        {
+            RebuildTreeIfChanged();
+            Cull(camera, scene.VisibilityStamp, record: false);
+        }
+        return camera.Culled;
+    }
+
+    private void RebuildTreeIfChanged()
+    {
+        if (!scene.StaticLayoutChanged)
+        {
+            return;
+        }
+        scene.StaticLayoutChanged = false;
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Object.IsStatic)
+            {
+                statics.Add(renderers[i]);
+            }
+        }
+        tree.Build(statics);
+        statics.Clear();
+    }
+
+    /// <summary>Lists what the camera sees; when recording, marks each renderer seen and notes those that were not before.</summary>
+    private void Cull(Camera camera, int stamp, bool record)
+    {
+        var view = camera.ViewProjection;
+        var volume = new Frustum(view);
+        camera.CulledView = view;
+        camera.CulledStamp = stamp;
+        var list = camera.Culled;
+        list.Clear();
+        found.Clear();
+        tree.Query(volume, found);
+        for (var i = 0; i < found.Count; i++)
+        {
+            See(found[i], list, stamp, record);
+        }
+        var dynamic = scene.DynamicRenderers;
+        for (var i = 0; i < dynamic.Count; i++)
+        {
+            var renderer = dynamic[i];
+            if (volume.Intersects(renderer.WorldBounds))
+            {
+                See(renderer, list, stamp, record);
+            }
+        }
+        found.Clear();
+    }
+
+    private void See(MeshRenderer renderer, List<MeshRenderer> list, int stamp, bool record)
+    {
+        if (!renderer.IsLive)
+        {
+            return;
+        }
+        if (record && renderer.SeenStamp != stamp)
+        {
+            if (renderer.SeenStamp != stamp - 1)
+            {
+                appeared.Add(renderer);
+            }
+            renderer.SeenStamp = stamp;
+            seen.Add(renderer);
+        }
+        if (renderer.DrawnBy is null)
+        {
+            list.Add(renderer);
+        }
     }
 
     private void Notify(MeshRenderer renderer, bool visible)
     {
+        if (!renderer.IsLive)
+        {
+            return;
+        }
         var components = renderer.Object.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var behaviour = components[i];
-            if (!behaviour.IsLive)
+            if (!behaviour.IsLive || !BehaviourType.Of(behaviour.GetType()).HearsVisibility)
             {
                 continue;
             }
