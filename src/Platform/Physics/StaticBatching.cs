@@ -5,8 +5,9 @@ using TwinRoads.Platform.Scenes;
 namespace TwinRoads.Platform.Physics;
 
 /// <summary>
-/// Merges the meshes of static scenery, material by material, into a few large meshes baked in world
-/// space, so that a road with thousands of props draws in tens of calls. The merged renderers stay on
+/// Merges the meshes of static scenery, material by material and area by area, into a few large meshes
+/// baked in world space, so that a road with thousands of props draws in tens of calls while what lies
+/// behind the camera is still culled a whole area at a time. The merged renderers stay on
 /// their objects (colliders, visibility events and picking work as before) but no longer draw
 /// themselves. Static means the merged objects never move, turn off or go away while the scene lasts.
 /// </summary>
@@ -15,12 +16,15 @@ public static class StaticBatching
     /// <summary>Most vertices in one merged mesh: the window's renderer numbers them in 16 bits.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>Side of the square areas, across x and z, that a renderer is merged within by the centre of its bounds.</summary>
+    public const float AreaSize = 250f;
+
     /// <summary>Merges the static, active, opaque renderers under the scene's roots so far; returns the batch objects, added as roots.</summary>
     public static IReadOnlyList<SceneObject> Combine(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var groups = new List<List<MeshRenderer>>();
-        var byMaterial = new Dictionary<Material, List<MeshRenderer>>();
+        var byMaterial = new Dictionary<(Material, int, int), List<MeshRenderer>>();
         foreach (var root in scene.Roots)
         {
             Collect(root, groups, byMaterial);
@@ -45,7 +49,7 @@ public static class StaticBatching
         return batches;
     }
 
-    private static void Collect(SceneObject obj, List<List<MeshRenderer>> groups, Dictionary<Material, List<MeshRenderer>> byMaterial)
+    private static void Collect(SceneObject obj, List<List<MeshRenderer>> groups, Dictionary<(Material, int, int), List<MeshRenderer>> byMaterial)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -58,10 +62,12 @@ public static class StaticBatching
             {
                 if (components[i] is MeshRenderer renderer && Mergeable(renderer))
                 {
-                    if (!byMaterial.TryGetValue(renderer.Material, out var group))
+                    var centre = renderer.WorldBounds.Center;
+                    var key = (renderer.Material, (int)MathF.Floor(centre.X / AreaSize), (int)MathF.Floor(centre.Z / AreaSize));
+                    if (!byMaterial.TryGetValue(key, out var group))
                     {
                         group = [];
-                        byMaterial.Add(renderer.Material, group);
+                        byMaterial.Add(key, group);
                         groups.Add(group);
                     }
                     group.Add(renderer);

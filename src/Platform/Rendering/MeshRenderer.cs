@@ -28,7 +28,7 @@ public sealed class MeshRenderer : Behaviour
     public Material Material { get; set; }
 
     /// <summary>Whether any live camera saw the renderer's bounds at the end of the last frame.</summary>
-    public bool IsVisible => IsLive && scene is not null && SeenStamp == scene.VisibilityStamp;
+    public bool IsVisible => IsLive && scene is not null && (Untracked ? scene.SeenByLastPass(WorldBounds) : SeenStamp == scene.VisibilityStamp);
 
     /// <summary>The static batch that draws this renderer's mesh merged with others; null while it draws itself.</summary>
     public MeshRenderer? DrawnBy { get; internal set; }
@@ -55,6 +55,9 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The visibility pass that last saw this renderer; 0 when none has since it went live.</summary>
     internal int SeenStamp { get; set; }
+
+    /// <summary>Merged into a batch and heard by nobody: the visibility pass skips it, and it is tested only when asked.</summary>
+    internal bool Untracked { get; set; }
 
     protected internal override void OnActivate()
     {

@@ -63,6 +63,9 @@ public sealed class RenderWorld
         return visibility.Visible(camera);
     }
 
+    /// <summary>Whether any camera of the last visibility pass saw the box.</summary>
+    internal bool SeenByLastPass(in Bounds box) => visibility.SeenByLastPass(box);
+
     internal static RenderWorld? Existing(World world) => Worlds.TryGetValue(world, out var scene) ? scene : null;
 
     internal void Add(MeshRenderer renderer)
@@ -85,6 +88,31 @@ public sealed class RenderWorld
         {
             StaticLayoutChanged = true;
         }
+    }
+
+    /// <summary>A behaviour that hears visibility came or went on the object: static renderers below it may start or stop being tracked.</summary>
+    internal void ListenerChanged(SceneObject obj)
+    {
+        if (HasStaticRenderer(obj))
+        {
+            StaticLayoutChanged = true;
+        }
+    }
+
+    private static bool HasStaticRenderer(SceneObject obj)
+    {
+        if (obj.IsStatic && obj.GetComponent<MeshRenderer>() is not null)
+        {
+            return true;
+        }
+        for (var i = 0; i < obj.Node.ChildCount; i++)
+        {
+            if (HasStaticRenderer(obj.Node.GetChild(i).Object))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>An object moved while static, or its static flag changed: its live renderers change lists.</summary>

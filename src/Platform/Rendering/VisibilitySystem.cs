@@ -18,6 +18,8 @@ internal sealed class VisibilitySystem : IWorldSystem
     private readonly List<MeshRenderer> vanished = [];
     private List<MeshRenderer> seen = [];
     private List<MeshRenderer> seenBefore = [];
+    private Frustum[] volumes = new Frustum[4];
+    private int volumeCount;
 
     public VisibilitySystem(RenderWorld scene) => this.scene = scene;
 
@@ -28,9 +30,14 @@ internal sealed class VisibilitySystem : IWorldSystem
         (seen, seenBefore) = (seenBefore, seen);
         seen.Clear();
         var cameras = scene.Cameras;
+        if (volumes.Length < cameras.Count)
+        {
+            volumes = new Frustum[cameras.Count * 2];
+        }
+        volumeCount = cameras.Count;
         for (var i = 0; i < cameras.Count; i++)
         {
-            Cull(cameras[i], stamp, record: true);
+            volumes[i] = Cull(cameras[i], stamp, record: true);
         }
         for (var i = 0; i < seenBefore.Count; i++)
         {
@@ -62,6 +69,19 @@ internal sealed class VisibilitySystem : IWorldSystem
         return camera.Culled;
     }
 
+    public bool SeenByLastPass(in Bounds box)
+    {
+        for (var i = 0; i < volumeCount; i++)
+        {
+            if (volumes[i].Intersects(box))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Files the static renderers that draw themselves or that someone hears; batched ones nobody hears are left out.</summary>
     private void RebuildTreeIfChanged()
     {
         if (!scene.StaticLayoutChanged)
@@ -72,9 +92,16 @@ internal sealed class VisibilitySystem : IWorldSystem
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].Object.IsStatic)
+            var renderer = renderers[i];
+            var untracked = renderer.Object.IsStatic && renderer.DrawnBy is not null && !Heard(renderer);
+            if (untracked && !renderer.Untracked)
             {
-                statics.Add(renderers[i]);
+                renderer.SeenStamp = 0;
+            }
+            renderer.Untracked = untracked;
+            if (renderer.Object.IsStatic && !untracked)
+            {
+                statics.Add(renderer);
             }
         }
         tree.Build(statics);
@@ -82,7 +109,7 @@ internal sealed class VisibilitySystem : IWorldSystem
     }
 
     /// <summary>Lists what the camera sees; when recording, marks each renderer seen and notes those that were not before.</summary>
-    private void Cull(Camera camera, int stamp, bool record)
+    private Frustum Cull(Camera camera, int stamp, bool record)
     {
         var view = camera.ViewProjection;
         var volume = new Frustum(view);
@@ -106,6 +133,7 @@ internal sealed class VisibilitySystem : IWorldSystem
             }
         }
         found.Clear();
+        return volume;
     }
 
     private void See(MeshRenderer renderer, List<MeshRenderer> list, int stamp, bool record)
@@ -127,6 +155,23 @@ internal sealed class VisibilitySystem : IWorldSystem
         {
             list.Add(renderer);
         }
+    }
+
+    /// <summary>Whether a live behaviour that hears visibility sits on the renderer's object or above it; kept in step with <see cref="Notify"/>.</summary>
+    private static bool Heard(MeshRenderer renderer)
+    {
+        for (var node = renderer.Node; node is not null; node = node.Parent)
+        {
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].IsLive && BehaviourType.Of(components[i].GetType()).HearsVisibility)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void Notify(MeshRenderer renderer, bool visible)
