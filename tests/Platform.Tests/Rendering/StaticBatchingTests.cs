@@ -1,8 +1,10 @@
 using System.Numerics;
+using TwinRoads.Platform.Geometry;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Platform.Tests.Rendering;
 
@@ -101,6 +103,24 @@ public class StaticBatchingTests
         Assert.Equal(3, sizes.Count);
         Assert.All(sizes, n => Assert.InRange(n, perSphere, StaticBatching.MaxVertices));
         Assert.Equal((spheres + 1) * perSphere, sizes.Sum());
+    }
+
+    [Fact]
+    public void Picking_looks_through_a_batch_to_the_object_it_merged()
+    {
+        using var runner = new HeadlessRunner();
+        MeshRenderer? sign = null;
+        runner.Build(scene =>
+        {
+            var roadside = scene.Create("Roadside");
+            Part(roadside, PrimitiveShape.Box, Stone, new Vector3(-30f, 0f, 0f), Vector3.One, Vector3.Zero);
+            sign = Part(roadside, PrimitiveShape.Box, Stone, new Vector3(0f, 0f, 10f), Vector3.One, Vector3.Zero);
+            roadside.MarkStatic();
+            StaticBatching.Combine(scene);
+        });
+        // The ray starts inside the batch's bounds, which would otherwise win at distance 0.
+        var picked = PointerRouter.PickByBounds(RenderWorld.Of(runner.World), new Ray(new Vector3(-10f, 0f, 0f), Vector3.Normalize(new Vector3(10f, 0f, 10f))));
+        Assert.Same(sign!.Object, picked);
     }
 
     private static MeshRenderer Part(SceneObject parent, PrimitiveShape shape, Material material, Vector3 at, Vector3 size, Vector3 euler)
