@@ -173,19 +173,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
-        var volume = camera.ViewVolume;
-        foreach (var renderer in scene.Renderers)
+        // The engine's visibility pass has culled already; a renderer a handler turned off since is skipped.
+        var visible = scene.Visible(camera);
+        for (var i = 0; i < visible.Count; i++)
         {
+            var renderer = visible[i];
             if (!renderer.IsLive)
             {
                 continue;
             }
-            var world = Transforms.WorldMatrix(renderer.Node);
-            var bounds = renderer.Mesh.Bounds.Transformed(world);
-            if (!volume.Intersects(bounds))
-            {
-                continue;
-            }
+            var world = renderer.Node.WorldMatrix;
+            var bounds = renderer.WorldBounds;
             var mat = renderer.Material;
             if (!materialIds.TryGetValue(mat, out var materialId))
             {

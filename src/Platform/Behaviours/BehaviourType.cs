@@ -13,6 +13,7 @@ internal sealed class BehaviourType
         HasFrameTick = Overrides(type, nameof(Behaviour.OnFrameTick));
         HasPhysicsStep = Overrides(type, nameof(Behaviour.OnPhysicsStep));
         HasLateFrameTick = Overrides(type, nameof(Behaviour.OnLateFrameTick));
+        HearsVisibility = Overrides(type, nameof(Behaviour.OnBecameVisible)) || Overrides(type, nameof(Behaviour.OnBecameInvisible));
     }
 
     public bool HasFrameTick { get; }
@@ -20,6 +21,9 @@ internal sealed class BehaviourType
     public bool HasPhysicsStep { get; }
 
     public bool HasLateFrameTick { get; }
+
+    /// <summary>Overrides a handler of the cameras starting or stopping to see its object.</summary>
+    public bool HearsVisibility { get; }
 
     public static BehaviourType Of(Type type) => Known.GetOrAdd(type, static t => new BehaviourType(t));
 

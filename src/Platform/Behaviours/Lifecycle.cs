@@ -1,3 +1,4 @@
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Behaviours;
@@ -47,15 +48,26 @@ internal sealed class Lifecycle
                 startQueue.Add(behaviour);
             }
             world.RunHook(behaviour, HookKind.Activate);
+            LiveChanged(behaviour);
         }
         else if (!live && behaviour.Activated)
         {
             behaviour.Activated = false;
             world.RunHook(behaviour, HookKind.Deactivate);
+            LiveChanged(behaviour);
         }
         if (!obj.ActiveInHierarchy)
         {
             world.Routines.StopAll(behaviour);
+        }
+    }
+
+    /// <summary>The visibility pass tracks only the static renderers someone hears, so it must learn of listeners coming and going.</summary>
+    private void LiveChanged(Behaviour behaviour)
+    {
+        if (BehaviourType.Of(behaviour.GetType()).HearsVisibility && behaviour.HasOwner)
+        {
+            RenderWorld.Existing(world)?.ListenerChanged(behaviour.Object);
         }
     }
 
@@ -124,6 +136,7 @@ internal sealed class Lifecycle
         {
             behaviour.Activated = false;
             world.RunHook(behaviour, HookKind.Deactivate);
+            LiveChanged(behaviour);
         }
         world.Calls.CancelAll(behaviour);
         world.Routines.StopAll(behaviour);

@@ -1,12 +1,174 @@
+using System.Numerics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Physics;
 
 /// <summary>
-/// Merging static meshes for drawing. The headless engine has nothing to merge, so this only
-/// checks its argument; the renderer draws the same scene either way.
+/// Merges the meshes of static scenery, material by material and area by area, into a few large meshes
+/// baked in world space, so that a road with thousands of props draws in tens of calls while what lies
+/// behind the camera is still culled a whole area at a time. The merged renderers stay on
+/// their objects (colliders, visibility events and picking work as before) but no longer draw
+/// themselves. Static means the merged objects never move, turn off or go away while the scene lasts.
 /// </summary>
 public static class StaticBatching
 {
-    public static void Combine(SceneObject root) => ArgumentNullException.ThrowIfNull(root);
+    /// <summary>Most vertices in one merged mesh: the window's renderer numbers them in 16 bits.</summary>
+    public const int MaxVertices = 65535;
+
+    /// <summary>Side of the square areas, across x and z, that a renderer is merged within by the centre of its bounds.</summary>
+    public const float AreaSize = 250f;
+
+    /// <summary>Merges the static, active, opaque renderers under the scene's roots so far; returns the batch objects, added as roots.</summary>
+    public static IReadOnlyList<SceneObject> Combine(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var groups = new List<List<MeshRenderer>>();
+        var byMaterial = new Dictionary<(Material, int, int), List<MeshRenderer>>();
+        foreach (var root in scene.Roots)
+        {
+            Collect(root, groups, byMaterial);
+        }
+        var batches = new List<SceneObject>();
+        foreach (var group in groups)
+        {
+            var start = 0;
+            while (start < group.Count)
+            {
+                var end = start;
+                var vertices = 0;
+                while (end < group.Count && vertices + group[end].Mesh.Vertices.Length <= MaxVertices)
+                {
+                    vertices += group[end].Mesh.Vertices.Length;
+                    end++;
+                }
+                batches.Add(Merge(scene, group, start, end, vertices));
+                start = end;
+            }
+        }
+        return batches;
+    }
+
+    private static void Collect(SceneObject obj, List<List<MeshRenderer>> groups, Dictionary<(Material, int, int), List<MeshRenderer>> byMaterial)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (obj.IsStatic)
+        {
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is MeshRenderer renderer && Mergeable(renderer))
+                {
+                    var centre = renderer.WorldBounds.Center;
+                    var key = (renderer.Material, (int)MathF.Floor(centre.X / AreaSize), (int)MathF.Floor(centre.Z / AreaSize));
+                    if (!byMaterial.TryGetValue(key, out var group))
+                    {
+                        group = [];
+                        byMaterial.Add(key, group);
+                        groups.Add(group);
+                    }
+                    group.Add(renderer);
+                }
+            }
+        }
+        for (var i = 0; i < obj.Node.ChildCount; i++)
+        {
+            Collect(obj.Node.GetChild(i).Object, groups, byMaterial);
+        }
+    }
+
+    /// <summary>Transparent surfaces are sorted back to front one by one, and a squashed node has no normals to bake.</summary>
+    private static bool Mergeable(MeshRenderer renderer) =>
+        renderer.Enabled
+        && renderer.DrawnBy is null
+        && !renderer.Mesh.IsDynamic
+        && renderer.Mesh.Vertices.Length is > 0 and <= MaxVertices
+        && !renderer.Material.Transparent
+        && renderer.Material.Colour.A >= 1f
+        && Matrix4x4.Invert(renderer.Node.WorldMatrix, out _);
+
+    private static SceneObject Merge(Scene scene, List<MeshRenderer> group, int start, int end, int vertexCount)
+    {
+        var material = group[start].Material;
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var withColours = false;
+        var withUvs = false;
+        var withTangents = true;
+        var indexCount = 0;
+        for (var i = start; i < end; i++)
+        {
+            var mesh = group[i].Mesh;
+            withColours |= mesh.Colours.Length >= mesh.Vertices.Length;
+            withUvs |= mesh.Uvs.Length >= mesh.Vertices.Length;
+            withTangents &= mesh.Tangents.Length >= mesh.Vertices.Length;
+            indexCount += mesh.UsedIndexCount - (mesh.UsedIndexCount % 3);
+        }
+        var colours = withColours ? new Colour[vertexCount] : [];
+        var uvs = withUvs ? new Vector2[vertexCount] : [];
+        var tangents = withTangents ? new Vector4[vertexCount] : [];
+        var triangles = new int[indexCount];
+        var vertex = 0;
+        var index = 0;
+        for (var i = start; i < end; i++)
+        {
+            var renderer = group[i];
+            var mesh = renderer.Mesh;
+            var world = renderer.Node.WorldMatrix;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var mirrored = world.GetDeterminant() < 0f;
+            var source = mesh.Vertices;
+            for (var v = 0; v < source.Length; v++)
+            {
+                var at = vertex + v;
+                positions[at] = Vector3.Transform(source[v], world);
+                normals[at] = Vector3.Normalize(Vector3.TransformNormal(v < mesh.Normals.Length ? mesh.Normals[v] : Vector3.UnitY, normalMatrix));
+                if (withColours)
+                {
+                    colours[at] = mesh.Colours.Length >= source.Length ? mesh.Colours[v] : Colour.White;
+                }
+                if (withUvs)
+                {
+                    uvs[at] = mesh.Uvs.Length >= source.Length ? mesh.Uvs[v] : Vector2.Zero;
+                }
+                if (withTangents)
+                {
+                    var t = mesh.Tangents[v];
+                    var axis = Vector3.Normalize(Vector3.TransformNormal(new Vector3(t.X, t.Y, t.Z), world));
+                    tangents[at] = new Vector4(axis, mirrored ? -t.W : t.W);
+                }
+            }
+            var used = mesh.UsedIndexCount - (mesh.UsedIndexCount % 3);
+            var corners = mesh.Triangles;
+            for (var t = 0; t < used; t += 3)
+            {
+                // A mirroring pose turns clockwise fronts anticlockwise: swap two corners back.
+                triangles[index++] = vertex + corners[t];
+                triangles[index++] = vertex + corners[mirrored ? t + 2 : t + 1];
+                triangles[index++] = vertex + corners[mirrored ? t + 1 : t + 2];
+            }
+            vertex += source.Length;
+        }
+        var merged = new Mesh($"StaticBatch {material.Name}")
+        {
+            Normals = normals,
+            Colours = colours,
+            Uvs = uvs,
+            Tangents = tangents,
+            Triangles = triangles,
+            Vertices = positions,
+        };
+        var batch = scene.Create($"StaticBatch {material.Name}");
+        batch.IsStatic = true;
+        var drawer = batch.Add(new MeshRenderer(merged, material) { IsStaticBatch = true });
+        for (var i = start; i < end; i++)
+        {
+            group[i].DrawnBy = drawer;
+        }
+        return batch;
+    }
 }

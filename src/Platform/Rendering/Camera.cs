@@ -52,7 +52,18 @@ public sealed class Camera : Behaviour
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * Maths.Deg2Rad, Aspect, NearClip, FarClip);
 
-    public Frustum ViewVolume => new(ViewMatrix * ProjectionMatrix);
+    public Frustum ViewVolume => new(ViewProjection);
+
+    /// <summary>The view, then the projection.</summary>
+    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+
+    /// <summary>What the visibility pass found this camera to see; reused by the window's renderer.</summary>
+    internal List<MeshRenderer> Culled { get; } = [];
+
+    /// <summary>The view the culled list was found for, and the pass that found it.</summary>
+    internal Matrix4x4 CulledView { get; set; }
+
+    internal int CulledStamp { get; set; }
 
     /// <summary>The ray from the camera through a screen point (pixels, origin top left) of a screen of the given size.</summary>
     public Ray ScreenPointToRay(Vector2 point, Vector2 screenSize)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Rendering;
 
@@ -10,15 +11,28 @@ public sealed class RenderWorld
 {
     private static readonly ConditionalWeakTable<World, RenderWorld> Worlds = [];
 
+    private readonly VisibilitySystem visibility;
+
     private RenderWorld(World world)
     {
         World = world;
-        world.AddSystem(SystemStage.Visibility, new VisibilitySystem(this));
+        visibility = new VisibilitySystem(this);
+        world.AddSystem(SystemStage.Visibility, visibility);
     }
 
     public World World { get; }
 
+    /// <summary>Every live renderer, static ones included, in the order they went live.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
+
+    /// <summary>Live renderers of objects that are not static: the visibility pass tests each of them every frame.</summary>
+    internal List<MeshRenderer> DynamicRenderers { get; } = [];
+
+    /// <summary>Set when a static renderer came, went or moved: the culling tree is built again at the next pass.</summary>
+    internal bool StaticLayoutChanged { get; set; }
+
+    /// <summary>Counts visibility passes; a renderer seen by the latest one carries its number.</summary>
+    internal int VisibilityStamp { get; set; } = 1;
 
     public List<Camera> Cameras { get; } = [];
 
@@ -37,6 +51,86 @@ public sealed class RenderWorld
     {
         ArgumentNullException.ThrowIfNull(world);
         return Worlds.GetValue(world, static w => new RenderWorld(w));
+    }
+
+    /// <summary>
+    /// The renderers a live camera sees, as found by the last visibility pass, without those drawn by a
+    /// static batch; found again when the camera's view has changed since (a new window aspect).
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Visible(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return visibility.Visible(camera);
+    }
+
+    /// <summary>Whether any camera of the last visibility pass saw the box.</summary>
+    internal bool SeenByLastPass(in Bounds box) => visibility.SeenByLastPass(box);
+
+    internal static RenderWorld? Existing(World world) => Worlds.TryGetValue(world, out var scene) ? scene : null;
+
+    internal void Add(MeshRenderer renderer)
+    {
+        Renderers.Add(renderer);
+        if (renderer.Object.IsStatic)
+        {
+            StaticLayoutChanged = true;
+        }
+        else
+        {
+            DynamicRenderers.Add(renderer);
+        }
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        Renderers.Remove(renderer);
+        if (!DynamicRenderers.Remove(renderer))
+        {
+            StaticLayoutChanged = true;
+        }
+    }
+
+    /// <summary>A behaviour that hears visibility came or went on the object: static renderers below it may start or stop being tracked.</summary>
+    internal void ListenerChanged(SceneObject obj)
+    {
+        if (HasStaticRenderer(obj))
+        {
+            StaticLayoutChanged = true;
+        }
+    }
+
+    private static bool HasStaticRenderer(SceneObject obj)
+    {
+        if (obj.IsStatic && obj.GetComponent<MeshRenderer>() is not null)
+        {
+            return true;
+        }
+        for (var i = 0; i < obj.Node.ChildCount; i++)
+        {
+            if (HasStaticRenderer(obj.Node.GetChild(i).Object))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>An object moved while static, or its static flag changed: its live renderers change lists.</summary>
+    internal void StaticChanged(SceneObject obj)
+    {
+        StaticLayoutChanged = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { IsLive: true } renderer)
+            {
+                DynamicRenderers.Remove(renderer);
+                if (!obj.IsStatic)
+                {
+                    DynamicRenderers.Add(renderer);
+                }
+            }
+        }
     }
 
     /// <summary>The live camera with the lowest depth, or null.</summary>

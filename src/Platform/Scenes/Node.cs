@@ -6,6 +6,8 @@ namespace TwinRoads.Platform.Scenes;
 /// <summary>
 /// The placement of a scene object: a local pose relative to its parent node, and the world
 /// pose derived from the chain of parents. Angles are in degrees; y is up, z forward, x right.
+/// The world pose is cached: a local change or a new parent marks the node and everything below
+/// it stale, and the next read recomputes it from the parent's cached pose.
 /// </summary>
 public sealed class Node
 {
@@ -13,6 +15,11 @@ public sealed class Node
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private bool stale = true;
+    private int worldVersion;
+    private Matrix4x4 worldMatrix;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
 
     internal Node(SceneObject owner) => Object = owner;
 
@@ -27,6 +34,27 @@ public sealed class Node
     /// <summary>Counts every change of this node's local pose or parent; readers that mirror the pose compare it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Moves on whenever the world pose may have changed: this node or a parent moved, or the parent changed.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            // Settle first, so that the next move is sure to mark this node stale and count.
+            Refresh();
+            return worldVersion;
+        }
+    }
+
+    /// <summary>Local to world for row vectors: scale, then rotation, then translation, then the parent's.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return worldMatrix;
+        }
+    }
+
     public Node GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -35,7 +63,7 @@ public sealed class Node
         set
         {
             localPosition = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -45,7 +73,7 @@ public sealed class Node
         set
         {
             localRotation = Quaternion.Normalize(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -55,7 +83,7 @@ public sealed class Node
         set
         {
             localScale = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -67,13 +95,21 @@ public sealed class Node
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            Refresh();
+            return worldMatrix.Translation;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -84,7 +120,14 @@ public sealed class Node
     }
 
     /// <summary>The world scale, ignoring the shear that rotated non-uniform parents would add.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -130,7 +173,7 @@ public sealed class Node
             localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             localScale = parent is null ? scale : scale / parent.LossyScale;
         }
-        Version++;
+        Changed();
         Object.OnParentChanged();
     }
 
@@ -185,11 +228,7 @@ public sealed class Node
     }
 
     /// <summary>A point in this node's space to world space.</summary>
-    public Vector3 TransformPoint(Vector3 point)
-    {
-        var inParent = localPosition + Vector3.Transform(point * localScale, localRotation);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
-    }
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, WorldMatrix);
 
     /// <summary>A world point to this node's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point)
@@ -204,7 +243,7 @@ public sealed class Node
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>A vector in this node's space to world space, affected by rotation and scale but not position.</summary>
-    public Vector3 TransformVector(Vector3 vector) => TransformPoint(vector) - TransformPoint(Vector3.Zero);
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldMatrix);
 
     public Vector3 InverseTransformVector(Vector3 vector) => InverseTransformPoint(vector) - InverseTransformPoint(Vector3.Zero);
 
@@ -261,6 +300,71 @@ public sealed class Node
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     public void LookAt(Node target) => LookAt(target.Position, Vector3.UnitY);
+
+    private void Changed()
+    {
+        Version++;
+        MarkStale();
+    }
+
+    /// <summary>A stale node's subtree is stale already, so the walk stops there.</summary>
+    private void MarkStale()
+    {
+        if (stale)
+        {
+            return;
+        }
+        stale = true;
+        worldVersion++;
+        if (Object.IsStatic)
+        {
+            Object.OnStaticMoved();
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!stale)
+        {
+            return;
+        }
+        var local = LocalMatrix();
+        if (Parent is null)
+        {
+            worldMatrix = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            Parent.Refresh();
+            worldMatrix = local * Parent.worldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+            worldScale = Parent.worldScale * localScale;
+        }
+        stale = false;
+    }
+
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        var s = localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.Translation = localPosition;
+        return m;
+    }
 
     private static Vector3 SafeScale(Vector3 s) => new(
         s.X == 0f ? 1f : s.X,

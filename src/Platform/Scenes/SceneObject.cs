@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Platform.Scenes;
 
@@ -46,6 +47,24 @@ public sealed class SceneObject
     }
 
     public Node Node { get; }
+
+    /// <summary>
+    /// Scenery that stays where it was built: its renderers are filed once in the view-culling tree
+    /// instead of being tested every frame, and static batching may merge their meshes.
+    /// </summary>
+    public bool IsStatic
+    {
+        get;
+        set
+        {
+            if (field == value)
+            {
+                return;
+            }
+            field = value;
+            OnStaticMoved();
+        }
+    }
 
     /// <summary>The world this object lives in; null while it is being built.</summary>
     public World? World { get; internal set; }
@@ -216,6 +235,25 @@ public sealed class SceneObject
     public override string ToString() => Name;
 
     internal void RemoveComponent(Behaviour behaviour) => components.Remove(behaviour);
+
+    /// <summary>Marks this object and every object below it static.</summary>
+    public void MarkStatic()
+    {
+        IsStatic = true;
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).Object.MarkStatic();
+        }
+    }
+
+    /// <summary>A static object moved or changed its static flag: the culling tree is out of date.</summary>
+    internal void OnStaticMoved()
+    {
+        if (World is { } world)
+        {
+            RenderWorld.Existing(world)?.StaticChanged(this);
+        }
+    }
 
     internal void OnParentChanged()
     {

@@ -89,7 +89,7 @@ public sealed class PointerRouter
         var bestDistance = float.MaxValue;
         foreach (var renderer in scene.Renderers)
         {
-            if (!renderer.IsLive)
+            if (!renderer.IsLive || renderer.IsStaticBatch)
             {
                 continue;
             }

@@ -40,6 +40,23 @@ public sealed class BikeTestSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_scenery_is_static_and_batched_so_the_camera_draws_a_few_hundred_renderers_of_thousands()
+    {
+        Load();
+        runner.Step();
+        var scene = RenderWorld.Of(runner.World);
+        var camera = Assert.Single(scene.Cameras);
+        var batches = scene.Renderers.Where(r => r.IsStaticBatch).ToList();
+        Assert.InRange(batches.Count, 10, 400);
+        Assert.True(scene.Renderers.Count(r => r.DrawnBy is not null) > 4000);
+        Assert.InRange(scene.Visible(camera).Count, 20, 300);
+        // What batches draw is still there for the bike to hit, and the bike itself draws on its own.
+        Assert.NotNull(Find("StoneAhead").GetComponent<BoxCollider>());
+        Assert.All(Find("StoneAhead").GetComponentsInChildren<MeshRenderer>(), r => Assert.NotNull(r.DrawnBy));
+        Assert.Contains(scene.Visible(camera), r => r.Object.Node.IsChildOf(Find("Bike").Node));
+    }
+
+    [Fact]
     public void The_scene_is_registered_outside_both_build_lists_and_loads_without_a_warning()
     {
         var registry = GameScenes.CreateRegistry();

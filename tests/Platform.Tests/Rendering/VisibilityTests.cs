@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
@@ -89,6 +90,110 @@ public class VisibilityTests
         });
         runner.Step(2);
         Assert.Empty(watcher!.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Static_scenery_out_of_view_is_culled_and_scenery_in_view_is_listed(bool batched)
+    {
+        using var runner = new HeadlessRunner();
+        Camera? camera = null;
+        runner.Build(scene =>
+        {
+            camera = scene.Create("Camera").Add(new Camera { FarClip = 500f });
+            Scenery(scene, "Ahead", new Vector3(0f, 0f, 20f));
+            Scenery(scene, "Behind", new Vector3(0f, 0f, -20f));
+            Scenery(scene, "PastTheFarClip", new Vector3(0f, 0f, 900f));
+            // A child of a turned, moved group: the tree must file it at its world place.
+            var group = scene.Create("Group");
+            group.Node.LocalPosition = new Vector3(0f, 0f, 40f);
+            group.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            new SceneObject("InGroup", group, new Vector3(0f, 0f, 60f)).Add(new MeshRenderer());
+            group.MarkStatic();
+            if (batched)
+            {
+                StaticBatching.Combine(scene);
+            }
+        });
+        var visible = RenderWorld.Of(runner.World).Visible(camera!);
+        Assert.Equal(batched ? ["StaticBatch Default"] : ["Ahead"], visible.Select(r => r.Object.Name).Order());
+        foreach (var (name, seen) in new[] { ("Ahead", true), ("Behind", false), ("PastTheFarClip", false), ("InGroup", false) })
+        {
+            var renderer = runner.World.Find(name)!.GetComponent<MeshRenderer>()!;
+            Assert.True(seen == renderer.IsVisible, name);
+            Assert.Equal(batched, renderer.DrawnBy is not null);
+        }
+    }
+
+    [Fact]
+    public void Listeners_on_static_scenery_hear_the_cameras_even_when_it_is_batched()
+    {
+        using var runner = new HeadlessRunner();
+        Camera? camera = null;
+        Watcher? early = null;
+        runner.Build(scene =>
+        {
+            camera = scene.Create("Camera").Add(new Camera());
+            early = Scenery(scene, "Early", new Vector3(0f, 0f, 10f)).Add(new Watcher());
+            Scenery(scene, "Late", new Vector3(2f, 0f, 10f));
+            StaticBatching.Combine(scene);
+        });
+        Assert.Equal(["visible"], early!.Events);
+        var late = runner.World.Find("Late")!.Add(new Watcher());
+        camera!.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        runner.Step();
+        Assert.Equal(["visible", "invisible"], early.Events);
+        Assert.Empty(late.Events);
+        camera.Node.LocalEulerAngles = Vector3.Zero;
+        runner.Step();
+        Assert.Equal(["visible", "invisible", "visible"], early.Events);
+        Assert.Equal(["visible"], late.Events);
+        // Static things are not meant to move, but one that does is filed again where it went.
+        early.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        runner.Step();
+        Assert.Equal("invisible", early.Events[^1]);
+        late.Enabled = false;
+        runner.World.Find("Late")!.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        runner.Step(2);
+        Assert.Equal(["visible"], late.Events);
+    }
+
+    [Fact]
+    public void A_moving_renderer_enters_and_leaves_the_visible_list_and_a_wider_window_sees_more()
+    {
+        using var runner = new HeadlessRunner();
+        Camera? camera = null;
+        SceneObject? car = null;
+        SceneObject? edge = null;
+        runner.Build(scene =>
+        {
+            camera = scene.Create("Camera").Add(new Camera { FieldOfView = 60f, Aspect = 1f });
+            car = scene.Create("Car");
+            car.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+            car.Add(new MeshRenderer());
+            // Just outside a square picture at 10 m, inside a wide one.
+            edge = Scenery(scene, "Edge", new Vector3(8f, 0f, 10f));
+        });
+        var scene = RenderWorld.Of(runner.World);
+        Assert.Empty(scene.Visible(camera!));
+        car!.Node.LocalPosition = new Vector3(0f, 0f, 10f);
+        runner.Step();
+        Assert.Equal([car], scene.Visible(camera!).Select(r => r.Object));
+        camera!.Aspect = 2f;
+        Assert.Equal(["Car", "Edge"], scene.Visible(camera).Select(r => r.Object.Name).Order());
+        car.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+        runner.Step();
+        Assert.Equal([edge!], scene.Visible(camera).Select(r => r.Object));
+    }
+
+    private static SceneObject Scenery(Scene scene, string name, Vector3 at)
+    {
+        var obj = scene.Create(name);
+        obj.Node.LocalPosition = at;
+        obj.Add(new MeshRenderer());
+        obj.IsStatic = true;
+        return obj;
     }
 
     private sealed class Watcher : Behaviour

@@ -99,4 +99,60 @@ public sealed class NodeTests
         Near(direction, node.TransformDirection(node.InverseTransformDirection(direction)));
         Assert.Equal(1f, node.TransformDirection(Vector3.UnitZ).Length(), 4);
     }
+
+    [Fact]
+    public void Cached_world_poses_follow_every_move_of_a_parent_several_levels_up()
+    {
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle", root, new Vector3(0, 1, 2));
+        var leaf = new SceneObject("Leaf", middle, new Vector3(1, 0, 0));
+        var other = new SceneObject("Other");
+        other.Node.Position = new Vector3(-5, 0, 0);
+        other.Node.EulerAngles = new Vector3(0, -90, 0);
+        var nodes = new[] { root.Node, middle.Node, leaf.Node };
+        Action[] moves =
+        [
+            () => root.Node.Position = new Vector3(10, 0, 0),
+            () => root.Node.EulerAngles = new Vector3(0, 90, 0),
+            () => middle.Node.LocalEulerAngles = new Vector3(30, 0, 45),
+            () => root.Node.LocalScale = new Vector3(2, 1, 3),
+            () => middle.Node.LocalScale = new Vector3(0.5f, 4, 1),
+            () => leaf.Node.SetParent(other.Node),
+            () => other.Node.Translate(new Vector3(0, 3, 0)),
+            () => leaf.Node.SetParent(root.Node, keepWorldPose: false),
+            () => root.Node.Rotate(new Vector3(10, 20, 30)),
+        ];
+        foreach (var move in moves)
+        {
+            // Read every pose first, so that the move has to overturn what is cached.
+            var before = leaf.Node.WorldVersion;
+            _ = leaf.Node.Position;
+            move();
+            move();
+            Assert.NotEqual(before, leaf.Node.WorldVersion);
+            foreach (var node in nodes)
+            {
+                var expected = FreshWorldMatrix(node);
+                Near(expected.Translation, node.Position);
+                Near(Vector3.TransformNormal(Vector3.UnitZ, expected), node.TransformVector(Vector3.UnitZ));
+                Assert.True(Rotations.Angle(FreshRotation(node), node.Rotation) < 0.01f);
+                Near(new Vector3(7, -2, 3), node.InverseTransformPoint(node.TransformPoint(new Vector3(7, -2, 3))));
+            }
+        }
+        var sibling = new SceneObject("Sibling", root).Node;
+        var siblingVersion = sibling.WorldVersion;
+        middle.Node.LocalPosition += Vector3.UnitX;
+        Assert.Equal(siblingVersion, sibling.WorldVersion);
+        Near(FreshWorldMatrix(leaf.Node).Translation, leaf.Node.Position);
+    }
+
+    private static Quaternion FreshRotation(Node node) =>
+        node.Parent is null ? node.LocalRotation : FreshRotation(node.Parent) * node.LocalRotation;
+
+    /// <summary>The world matrix walked up from the local poses, without any cache.</summary>
+    private static Matrix4x4 FreshWorldMatrix(Node node)
+    {
+        var m = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+        return node.Parent is null ? m : m * FreshWorldMatrix(node.Parent);
+    }
 }

@@ -78,6 +78,7 @@ public static class BikeTestScene
         skids.Add(new MeshRenderer(new Mesh("Skidmarks", dynamic: true), Palette.SkidMark));
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
+        StaticBatching.Combine(scene);
     }
 
     /// <summary>The paved road, the sand strip across it and the ground either side, each with its surface tag.</summary>
@@ -99,6 +100,7 @@ public static class BikeTestScene
                 Part(sand, "Dune", PrimitiveShape.Sphere, Palette.Sand, new Vector3(side * (PavedWidth * 0.5f + 1.5f), 0f, z - ((SandFrom + SandTo) * 0.5f)), new Vector3(3.2f, 0.9f, 5f));
             }
         }
+        sand.MarkStatic();
     }
 
     private static SceneObject Slab(Scene scene, string name, string tag, Vector3 centre, Vector3 size)
@@ -107,6 +109,7 @@ public static class BikeTestScene
         slab.Tag = tag;
         slab.Node.LocalPosition = centre;
         slab.Add(new BoxCollider { Size = size });
+        slab.IsStatic = true;
         return slab;
     }
 
@@ -132,6 +135,7 @@ public static class BikeTestScene
         {
             Part(ramp, "Chevron", PrimitiveShape.Box, Palette.LinePaint, new Vector3(0f, size.Y * 0.5f, (size.Z * 0.5f) - 0.8f - (i * 1.8f)), new Vector3(1.6f, 0.02f, 0.35f));
         }
+        ramp.MarkStatic();
     }
 
     private static void Obstacles(Scene scene)
@@ -173,6 +177,7 @@ public static class BikeTestScene
         var wall = Slab(scene, name, Tags.Stone, centre, size);
         Part(wall, "Concrete", PrimitiveShape.Box, Palette.Concrete, Vector3.Zero, size);
         Part(wall, "Coping", PrimitiveShape.Box, Palette.Stripe, new Vector3(0f, size.Y * 0.5f, 0f), new Vector3(size.X + 0.1f, 0.15f, size.Z + 0.1f));
+        wall.MarkStatic();
     }
 
     /// <summary>A concrete road barrier with red and white bands across one lane.</summary>
@@ -190,6 +195,7 @@ public static class BikeTestScene
             var x = -0.9f + (i * 0.6f);
             Part(barrier, "Band", PrimitiveShape.Box, i % 2 == 0 ? Palette.Stripe : Palette.LinePaint, new Vector3(x, 0.0f, -0.31f), new Vector3(0.6f, 0.22f, 0.02f));
         }
+        barrier.MarkStatic();
     }
 
     private static void Rock(Scene scene, string name, Vector3 at, float scale)
@@ -201,5 +207,6 @@ public static class BikeTestScene
         rock.Add(new BoxCollider { Size = size * 0.9f });
         Part(rock, "Boulder", PrimitiveShape.Sphere, Palette.Rock, Vector3.Zero, size * 1.1f, new Vector3(0f, 25f, 0f));
         Part(rock, "Chip", PrimitiveShape.Sphere, Palette.Rock, new Vector3(size.X * 0.45f, -size.Y * 0.25f, size.Z * 0.2f), size * 0.45f, new Vector3(10f, 60f, 0f));
+        rock.MarkStatic();
     }
 }

@@ -44,6 +44,7 @@ public static class RoadScenery
         Trees(root, random, fromZ, toZ);
         Hills(root, random, middle, length);
         Signs(root, fromZ, toZ);
+        root.MarkStatic();
         return root;
     }
 
