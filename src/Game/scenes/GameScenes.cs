@@ -1,4 +1,5 @@
 using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Car;
 using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Scenes;
 
@@ -29,6 +30,9 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(RunLook.Day.Scene, CarRunScene.BuildDay);
+        registry.Register(RunLook.City.Scene, CarRunScene.BuildCity);
+        registry.Register(RunLook.Dark.Scene, CarRunScene.BuildNight);
         return registry;
     }
 }
