@@ -24,7 +24,7 @@ public static class CarRunScene
     /// <summary>The road's surface, where the car's wheels and the zombies' feet touch.</summary>
     public const float RoadTop = playerCarControl.RideHeight - PlayerCars.WheelDrop;
 
-    public static readonly Vector3 CameraOffset = new(0f, 3.1f, -7.6f);
+    public static readonly Vector3 CameraOffset = new(0f, 3.3f, -8f);
 
     public static void BuildDay(Scene scene) => Build(scene, RunLook.Day);
 

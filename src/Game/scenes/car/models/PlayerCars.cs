@@ -52,7 +52,7 @@ public static class PlayerCars
         car.Add(new RigidBody { UseGravity = false, Mass = 1200f, Constraints = BodyConstraints.FreezePositionY });
         var built = CarBuilder.Build(car, "Model", new Vector3(0f, -WheelDrop, 0f), 0f, Specs[index]);
         var seat = new SceneObject("ZombieSeat", car);
-        var camTarget = new SceneObject("CamTarget", car, new Vector3(0f, 0f, 3f));
+        var camTarget = new SceneObject("CamTarget", car, new Vector3(0f, 0f, 1f));
         var anim = car.Add(new AnimationController());
         car.Add(new CarBodyPose { model = built.Root.Node });
         foreach (var (tag, x) in new[] { (Tags.ZombiePositionLeft, -1.25f), (Tags.ZombiePositionRight, 1.25f) })

@@ -28,15 +28,15 @@ public static class TrafficModel
 
     private static Vector3 Truck(SceneObject car, Material paint)
     {
-        Part(car, "CabBody", PrimitiveShape.Box, paint, new Vector3(0f, 1.15f, 2.6f), new Vector3(2.2f, 1.6f, 1.6f));
+        Part(car, "CabBody", PrimitiveShape.Box, paint, new Vector3(0f, 1.15f, 2.6f), new Vector3(2.1f, 1.6f, 1.6f));
         Part(car, "Windscreen", PrimitiveShape.Box, Palette.Glass, new Vector3(0f, 1.55f, 3.41f), new Vector3(1.9f, 0.6f, 0.04f));
-        Part(car, "Box", PrimitiveShape.Box, Palette.Concrete, new Vector3(0f, 1.6f, -0.9f), new Vector3(2.4f, 2.6f, 5.2f));
-        Part(car, "BoxStripe", PrimitiveShape.Box, paint, new Vector3(0f, 1.2f, -0.9f), new Vector3(2.42f, 0.3f, 5.1f));
+        Part(car, "Box", PrimitiveShape.Box, Palette.Concrete, new Vector3(0f, 1.6f, -0.9f), new Vector3(2.2f, 2.6f, 5.2f));
+        Part(car, "BoxStripe", PrimitiveShape.Box, paint, new Vector3(0f, 1.2f, -0.9f), new Vector3(2.22f, 0.3f, 5.1f));
         Part(car, "Chassis", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 0.45f, 0.5f), new Vector3(2f, 0.3f, 7f));
         Lights(car, 3.42f, 0.85f);
         Wheels(car, 2.6f, 0.95f);
         Wheels(car, 1.5f, 0.95f);
-        return new Vector3(1.2f, 1.45f, 3.5f);
+        return new Vector3(1.1f, 1.45f, 3.5f);
     }
 
     private static Vector3 Wreck(SceneObject car, Material paint)

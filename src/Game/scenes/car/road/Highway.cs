@@ -131,7 +131,7 @@ public static class Highway
             var sign = Group(segment, "Sign", new Vector3((RoadWidth * 0.5f) + 3f, 0f, 25f), new Vector3(0f, 180f, 0f));
             Part(sign, "Post", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, 1.2f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
             Part(sign, "Board", PrimitiveShape.Box, Palette.Sign, new Vector3(0f, 2.5f, 0f), new Vector3(1.8f, 1f, 0.06f));
-            Part(sign, "Border", PrimitiveShape.Box, Palette.LinePaint, new Vector3(0f, 2.5f, 0.02f), new Vector3(1.9f, 1.1f, 0.05f));
+            Part(sign, "Border", PrimitiveShape.Box, Palette.LinePaint, new Vector3(0f, 2.5f, -0.02f), new Vector3(1.9f, 1.1f, 0.05f));
         }
     }
 

@@ -15,8 +15,8 @@ namespace TwinRoads.Game.Scenes.Car.Road;
 /// </summary>
 public static class TrafficTemplates
 {
-    /// <summary>The x of the two lanes, left and right of the centre line.</summary>
-    public const float Lane = 1.7f;
+    /// <summary>The x of the two lanes, left and right of the centre line; a car keeping to the middle passes between them.</summary>
+    public const float Lane = 2.15f;
 
     public const float OncomingSpeed = 7f;
     public const float CrawlSpeed = 5f;
@@ -35,6 +35,7 @@ public static class TrafficTemplates
         Traffic("EnemySedanRight", TrafficKind.Sedan, Paints[1], Lane, oncoming: true, roadTop),
         Traffic("EnemyTruckLeft", TrafficKind.Truck, Paints[2], -Lane, oncoming: true, roadTop),
         Traffic("EnemyTruckRight", TrafficKind.Truck, Paints[1], Lane, oncoming: true, roadTop),
+        Traffic("EnemySedanCentre", TrafficKind.Sedan, Paints[2], 0f, oncoming: true, roadTop),
         Traffic("WreckLeft", TrafficKind.Wreck, Paints[3], -Lane, oncoming: false, roadTop),
         Traffic("WreckRight", TrafficKind.Wreck, Paints[3], Lane, oncoming: false, roadTop),
     ];

@@ -108,16 +108,16 @@ public static class CarHud
         UiKit.Text(obj, "Caption", caption, TextStyle.Button.Sized(64f), ArrowSize.X).FillParent = true;
     }
 
-    /// <summary>The nitrous button at the bottom centre with its charges, and a hint under it.</summary>
+    /// <summary>The nitrous button on the right edge, clear of the car and the guns, with its charges and a hint under it.</summary>
     private static UiText Nitrous(SceneObject panel, Action<string> click, string hint)
     {
-        var column = UiKit.Column(panel, "NitrousColumn", 6f).At(Anchors.Bottom, UiKit.Margin);
-        var button = UiKit.Button(column.Object, "N20", "NITRO", new Vector2(200f, 84f), UiPalette.NitroDeep.WithAlpha(0.9f), click, TextStyle.Button.Sized(30f));
+        var column = UiKit.Column(panel, "NitrousColumn", 6f).At(Anchors.Right, UiKit.Margin);
+        var button = UiKit.Button(column.Object, "N20", "NITRO", new Vector2(170f, 84f), UiPalette.NitroDeep.WithAlpha(0.9f), click, TextStyle.Button.Sized(30f));
         button.Focusable = false;
         var badge = UiKit.Panel(button.Object, "NitrousBadge", new Vector2(44f, 44f), UiPalette.Nitro, 22f).At(Anchors.TopRight, -12f);
         var count = UiKit.Text(badge.Object, "NitrousCount", "0", TextStyle.Body.Sized(24f), 44f);
         count.FillParent = true;
-        UiKit.Text(column.Object, "Hint", hint, TextStyle.Caption.Sized(16f).Coloured(UiPalette.PaperFaint), 220f);
+        UiKit.Text(column.Object, "Hint", hint, TextStyle.Caption.Sized(16f).Coloured(UiPalette.PaperFaint), 170f);
         return count;
     }
 }
