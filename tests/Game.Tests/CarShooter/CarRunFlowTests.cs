@@ -49,6 +49,23 @@ public sealed class CarRunFlowTests
     }
 
     [Fact]
+    public void Roadside_zombies_on_both_sides_leap_onto_the_car_as_it_draws_level()
+    {
+        using var run = new CarRun();
+        run.Director.car = [];
+        var clung = new HashSet<SmartZombieController>();
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            run.Car.health = 1f;
+            run.Runner.Step();
+            clung.UnionWith(run.SmartZombies.Where(z => z.PresentState == SmartZombieController.ZombieStates.Attack));
+        }
+        Assert.True(clung.Count >= 6, $"Only {clung.Count} zombies clung.");
+        Assert.Contains(clung, z => z.isLeft);
+        Assert.Contains(clung, z => z.isRight);
+    }
+
+    [Fact]
     public void A_long_run_keeps_its_road_under_the_car_and_a_bounded_number_of_objects()
     {
         using var run = new CarRun();

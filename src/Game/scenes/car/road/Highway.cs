@@ -102,11 +102,11 @@ public static class Highway
                 var scale = random.Range(0.9f, 1.6f);
                 if (night || random.Chance(0.55f))
                 {
-                    Pine(segment, at, scale);
+                    RoadScenery.Pine(segment, at, scale, random.Range(0f, 360f));
                 }
                 else
                 {
-                    Broadleaf(segment, at, scale);
+                    RoadScenery.RoundTree(segment, at, scale, random.Chance(0.5f) ? Palette.Leaves : Palette.LightLeaves);
                 }
             }
             if (random.Chance(0.5f))
@@ -190,24 +190,6 @@ public static class Highway
         }
         Part(lamp, "Pool", PrimitiveShape.Cylinder, Pool, new Vector3(1.75f * reach, 0.02f, 0f), new Vector3(6f, 0.005f, 6f));
         new SceneObject("LampLight", lamp, new Vector3(1.75f * reach, 5.3f, 0f)).Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFD58A), Intensity = 1.3f, Range = 13f });
-    }
-
-    private static void Pine(SceneObject segment, Vector3 at, float scale)
-    {
-        var tree = Group(segment, "Pine", at);
-        tree.Node.LocalScale = new Vector3(scale);
-        Part(tree, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.8f, 0.35f));
-        Part(tree, "Crown", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 2.6f, 0f), new Vector3(2.6f, 2.8f, 2.6f));
-        Part(tree, "Top", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 4.2f, 0f), new Vector3(1.8f, 2.2f, 1.8f));
-    }
-
-    private static void Broadleaf(SceneObject segment, Vector3 at, float scale)
-    {
-        var tree = Group(segment, "Tree", at);
-        tree.Node.LocalScale = new Vector3(scale);
-        Part(tree, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 1.1f, 0f), new Vector3(0.4f, 1.1f, 0.4f));
-        Part(tree, "Crown", PrimitiveShape.Sphere, Palette.Leaves, new Vector3(0f, 3f, 0f), new Vector3(2.8f, 2.5f, 2.8f));
-        Part(tree, "Crown", PrimitiveShape.Sphere, Palette.LightLeaves, new Vector3(0.6f, 3.7f, 0.3f), new Vector3(1.8f, 1.6f, 1.8f));
     }
 
     /// <summary>Far hills or a skyline, and the moon at night; they ride along with the viewer.</summary>

@@ -16,7 +16,11 @@ public static class ZombieTemplates
     /// <summary>Units per second a smart zombie leaps at its slot: faster than the car, or it never catches it.</summary>
     public const float LeapSpeed = 34f;
 
-    public const float WalkSpeed = 1.1f;
+    /// <summary>
+    /// A roadside zombie's walk (it runs at five times this). Slow, so that it is still beside the
+    /// road, looking at the car, when the car draws level: that is when it leaps.
+    /// </summary>
+    public const float WalkSpeed = 0.3f;
     public const float ShuffleSpeed = 1.3f;
 
     /// <summary>Impulse scale of a rammed zombie's ragdoll.</summary>
