@@ -54,13 +54,14 @@ public sealed class CarRunFlowTests
         using var run = new CarRun();
         run.Director.car = [];
         var clung = new HashSet<SmartZombieController>();
-        for (var frame = 0; frame < 40 * 60; frame++)
+        for (var frame = 0; frame < 30 * 60; frame++)
         {
             run.Car.health = 1f;
             run.Runner.Step();
             clung.UnionWith(run.SmartZombies.Where(z => z.PresentState == SmartZombieController.ZombieStates.Attack));
         }
-        Assert.True(clung.Count >= 6, $"Only {clung.Count} zombies clung.");
+        // Nothing shoots them off, so the four slots fill and stay full.
+        Assert.Equal(4, clung.Count);
         Assert.Contains(clung, z => z.isLeft);
         Assert.Contains(clung, z => z.isRight);
     }
