@@ -37,6 +37,25 @@ public sealed class CarRunCombatTests
     }
 
     [Fact]
+    public void A_shot_flashes_its_own_muzzle_at_once_and_then_all_four_once_each()
+    {
+        using var run = new CarRun();
+        run.Quiet();
+        var flashes = run.Live(o => o.Name == "MuzzleFlash").Select(o => o.GetComponent<Platform.Rendering.ParticleEmitter>()!).ToArray();
+        Assert.Equal(4, flashes.Length);
+        run.Runner.Press("TopRight");
+        run.Runner.Step();
+        Assert.Equal([false, false, true, false], flashes.Select(f => f.Count > 0));
+        Assert.All(flashes, f => Assert.False(f.IsPlaying));
+        Assert.Single(run.Live(o => o.Name == "BulletRight"));
+        run.Runner.StepSeconds(0.12f);
+        Assert.All(flashes, f => Assert.True(f.Count > 0));
+        run.Runner.StepSeconds(0.5f);
+        Assert.All(flashes, f => Assert.Equal((0, false), (f.Count, f.IsPlaying)));
+        Assert.All(run.Live(o => o.Name == "MuzzleFlash"), o => Assert.False(o.GetComponent<Platform.Rendering.Light>()!.Enabled));
+    }
+
+    [Fact]
     public void The_guns_of_the_other_side_miss()
     {
         using var run = new CarRun(before: r => ProfileKeys.GunIndex.WriteInt(r.Profile, 2));
