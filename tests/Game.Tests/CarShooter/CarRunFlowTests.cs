@@ -87,5 +87,7 @@ public sealed class CarRunFlowTests
         Assert.True(road.Jumps > 30);
         Assert.True(run.Hud.inGameKillsCount > 0);
         Assert.InRange(counts.Max() - counts[0], -400, 400);
+        // Spark and blood markers throw their particles and go.
+        Assert.Empty(run.Live(o => o.Name is "Sparks" or "Blood"));
     }
 }

@@ -4,8 +4,9 @@ using TwinRoads.Platform.Rendering;
 namespace TwinRoads.Game.Scenes.Car.Effects;
 
 /// <summary>
-/// A short-lived marker that throws a burst of a scene-wide emitter's particles where it is made:
-/// the particles outlive the marker, so a splash removed at once still shows.
+/// A marker that throws a burst of a scene-wide emitter's particles where it is made and then
+/// removes itself: the particles outlive it, so a splash removed at once still shows, and
+/// markers nobody removes (the hit sparks) do not pile up over a long run.
 /// </summary>
 public sealed class BurstAt : Behaviour
 {
@@ -16,9 +17,11 @@ public sealed class BurstAt : Behaviour
     {
         if (emitter is not { IsDestroyed: false } shared)
         {
+            Destroy(Object);
             return;
         }
         shared.Node.SetPositionAndRotation(Node.Position, Node.Rotation);
         shared.Emit(count);
+        Destroy(Object);
     }
 }
