@@ -1,3 +1,4 @@
+using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Car.Models;
@@ -20,9 +21,14 @@ public sealed class CarRunCombatTests
         Assert.Equal(1, run.Car.leftslots);
         Assert.True(zombie.health!.ActiveSelf);
         var front = zombie.zombiepositionLeft!.Node.LocalPosition.Z > 0f;
+        var bar = zombie.health.Node;
+        var fill = bar.Find("Fill")!;
         for (var i = 0; i < shots; i++)
         {
             Assert.False(zombie.IsKilled);
+            // The bar floats square to the road whichever way the zombie faces, and shrinks with its fill.
+            Assert.Equal(Quaternion.Identity, bar.Rotation);
+            Assert.Equal(MathF.Max(zombie.Fill * 0.8f, 0.001f), fill.LocalScale.X, 0.001f);
             run.Runner.Press(front ? "Topleft" : "BottomLeft");
             run.Runner.Step(3);
         }

@@ -18,7 +18,12 @@ public sealed class WorldHealthBar : Behaviour
 
     public float width = 0.8f;
 
-    protected override void OnLateFrameTick()
+    // Squared up as soon as it shows, not only from its first late tick.
+    protected override void OnActivate() => Align();
+
+    protected override void OnLateFrameTick() => Align();
+
+    private void Align()
     {
         Node.Rotation = Quaternion.Identity;
         if (bar is null || fill is null)
