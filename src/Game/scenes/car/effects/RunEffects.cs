@@ -71,8 +71,8 @@ public sealed class RunEffects
         bullet.Add(new BoxCollider { Size = new Vector3(1.2f, 0.45f, 0.45f), IsTrigger = true });
         bullet.Add(new RigidBody { IsKinematic = true, UseGravity = false });
         bullet.Add(new BulletController { PresentMoveSide = side, Speed = speed });
-        Part(bullet, "Tracer", PrimitiveShape.Box, Tracer, Vector3.Zero, new Vector3(0.7f, 0.05f, 0.05f));
-        bullet.Add(new TrailRenderer { Time = 0.08f, StartWidth = 0.06f, EndWidth = 0f, StartColour = Colour.FromHex(0xFFE9A0), EndColour = Colour.FromHex(0xFF9A3A).WithAlpha(0f), MinVertexDistance = 0.3f });
+        Part(bullet, "Tracer", PrimitiveShape.Box, Tracer, Vector3.Zero, new Vector3(1.2f, 0.06f, 0.06f));
+        bullet.Add(new TrailRenderer { Time = 0.15f, StartWidth = 0.08f, EndWidth = 0f, StartColour = Colour.FromHex(0xFFE9A0), EndColour = Colour.FromHex(0xFF9A3A).WithAlpha(0f), MinVertexDistance = 0.3f });
         return bullet;
     });
 

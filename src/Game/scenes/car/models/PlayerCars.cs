@@ -19,7 +19,7 @@ public static class PlayerCars
     /// <summary>The road's surface lies this far below the car's node, where its wheels touch.</summary>
     public const float WheelDrop = 0.5f;
 
-    public const float BulletSpeed = 4.5f;
+    public const float BulletSpeed = 3f;
 
     /// <summary>The x the car may reach either side of the centre line.</summary>
     public const float Limit = 2.3f;
