@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Behaviours;
@@ -109,7 +110,7 @@ public sealed class Car : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Object.Tag == CarTags.WorldBounds && isonce)
+        if (collision.Object.Tag == Tags.WorldBounds && isonce)
         {
             isonce = false;
             m_rigidBody?.IsKinematic = true;

@@ -91,7 +91,7 @@ public sealed class GameController : Behaviour
 
     protected override void OnCreate()
     {
-        playerobject = FindWithTag(CarTags.Player) ?? CreatePlayerCar();
+        playerobject = FindWithTag(Tags.Player) ?? CreatePlayerCar();
         var z = playerobject?.Node.Position.Z ?? 0f;
         startPlayerCarPositionZ = z;
         LastPosition = z;

@@ -69,6 +69,13 @@ public sealed class InputController : Behaviour
 
     protected override void OnCreate() => Pointer.Set(this);
 
+    /// <summary>The held buttons or keys; with neither, a stick or the arrow keys through the "Horizontal" axis.</summary>
+    private float ButtonTarget()
+    {
+        var axis = Input.GetAxisRaw(InputState.Horizontal);
+        return TargetHorizontal == 0f && axis != 0f ? axis : TargetHorizontal;
+    }
+
     protected override void OnActivate()
     {
         switch (ProfileKeys.Control.ReadInt(Profile))
@@ -115,7 +122,7 @@ public sealed class InputController : Behaviour
             TargetHorizontal = 0f;
         }
         HorizontalAxis = isButtonMode
-            ? Maths.Lerp(HorizontalAxis, TargetHorizontal, AxisSpeed * Clock.FrameTime)
+            ? Maths.Lerp(HorizontalAxis, ButtonTarget(), AxisSpeed * Clock.FrameTime)
             : Input.Acceleration.X;
         if (playerCarControl.Static is { } car)
         {

@@ -164,11 +164,11 @@ public sealed class SmartZombieController : Behaviour
         var hit = other.Object;
         var tag = hit.Tag;
         if (PresentState != ZombieStates.dead && !isOnce
-            && ((tag == CarTags.ZombiePositionLeft && isLeft) || (tag == CarTags.ZombiePositionRight && isRight)))
+            && ((tag == Tags.ZombiePositionLeft && isLeft) || (tag == Tags.ZombiePositionRight && isRight)))
         {
             ReachSlot(hit);
         }
-        if (tag.Contains(CarTags.Damagecars, StringComparison.Ordinal))
+        if (tag.Contains(Tags.Damagecars, StringComparison.Ordinal))
         {
             Play("ZomieHit");
             Play("ZomieRoar");
@@ -180,7 +180,7 @@ public sealed class SmartZombieController : Behaviour
                 Tarn_IngameUiControl.Static?.DecreasePlayerHealth();
             }
         }
-        if (tag.Contains(CarTags.Bullets, StringComparison.Ordinal))
+        if (tag.Contains(Tags.Bullets, StringComparison.Ordinal))
         {
             TakeBullet(hit);
         }
@@ -358,7 +358,7 @@ public sealed class SmartZombieController : Behaviour
     {
         var forward = Node.Forward;
         return PhysicsWorld.Of(World).RayCast(Node.Position + (forward * RayStart), forward, out var hit, RayLength - RayStart)
-            && hit.Object.Tag.Contains(CarTags.Player, StringComparison.Ordinal);
+            && hit.Object.Tag.Contains(Tags.Player, StringComparison.Ordinal);
     }
 
     private void LowerFill(float amount)

@@ -26,6 +26,10 @@ public sealed class Tarn_IngameUiControl : Behaviour
     public const float BoostSpeed = 1.5f;
     public const float ResultsDelay = 0.5f;
     public const int BaseNitrous = 2;
+    public const string MainMenu = "MainMenu";
+
+    /// <summary>Where the player picks a line of play.</summary>
+    public const string Launcher = "Mainmenu";
 
     private static readonly InstancePointer<Tarn_IngameUiControl> Pointer = new();
 
@@ -102,7 +106,7 @@ public sealed class Tarn_IngameUiControl : Behaviour
             case "Home":
                 ResumeMenuParent?.SetActive(false);
                 Click();
-                Scenes.LoadAsync("MainMenu");
+                LeaveRun(MainMenu);
                 break;
             case "FbLike":
                 var services = PlatformServices.Of(World);
@@ -261,7 +265,7 @@ public sealed class Tarn_IngameUiControl : Behaviour
         }
         if (director is { isgameOver: true })
         {
-            Scenes.LoadAsync(1);
+            LeaveRun(Scenes.Registry.BuildList(Scenes.ActiveLine ?? "") is { Count: > 1 } line ? line[1] : MainMenu);
         }
         else if (ResumeMenuParent is { ActiveSelf: true })
         {
@@ -294,6 +298,22 @@ public sealed class Tarn_IngameUiControl : Behaviour
         sound?.ToggleMute();
         sound?.bgSound?.Object.SetActive(true);
         Click();
+    }
+
+    /// <summary>
+    /// Loads the line's menu; while that menu is not part of the game yet, says so once and goes
+    /// back to the launcher, with the game running again.
+    /// </summary>
+    private void LeaveRun(string menu)
+    {
+        if (Scenes.Registry.IsRegistered(menu))
+        {
+            Scenes.LoadAsync(menu);
+            return;
+        }
+        Log.Info($"The car line's menu \"{menu}\" is not in the game yet; back to the launcher.");
+        Clock.TimeScale = 1f;
+        Scenes.LoadAsync(Launcher);
     }
 
     private void LowerHealth(float amount)

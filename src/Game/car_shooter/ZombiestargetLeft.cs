@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using TwinRoads.Platform.Behaviours;
 
 namespace TwinRoads.Game.CarShooter;
@@ -5,7 +6,7 @@ namespace TwinRoads.Game.CarShooter;
 /// <summary>The free zombie slots on the car's left side, gathered by tag when it activates.</summary>
 public sealed class ZombiestargetLeft : Behaviour
 {
-    public static readonly SlotRegistry Slots = new(CarTags.ZombiePositionLeft);
+    public static readonly SlotRegistry Slots = new(Tags.ZombiePositionLeft);
 
     public static List<Platform.Scenes.SceneObject> Avalabletargets => Slots.Slots;
 

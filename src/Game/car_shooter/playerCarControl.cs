@@ -145,7 +145,7 @@ public sealed class playerCarControl : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Object.Tag.Contains(CarTags.EnemyCars, StringComparison.Ordinal) && presentstate == PlayercarStates.move)
+        if (collision.Object.Tag.Contains(Tags.EnemyCars, StringComparison.Ordinal) && presentstate == PlayercarStates.move)
         {
             if (collision.Object.GetComponent<RigidBody>() is null)
             {
@@ -175,7 +175,7 @@ public sealed class playerCarControl : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.Tag.Contains(CarTags.Damagecars, StringComparison.Ordinal))
+        if (!other.Object.Tag.Contains(Tags.Damagecars, StringComparison.Ordinal))
         {
             return;
         }

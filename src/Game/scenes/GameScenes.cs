@@ -1,4 +1,6 @@
 using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Car;
+using TwinRoads.Game.Scenes.Car.Test;
 using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Scenes;
 
@@ -29,6 +31,10 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(CarTestScene.Name, CarTestScene.Build);
+        registry.Register(RunLook.Day.Scene, CarRunScene.BuildDay);
+        registry.Register(RunLook.City.Scene, CarRunScene.BuildCity);
+        registry.Register(RunLook.Dark.Scene, CarRunScene.BuildNight);
         return registry;
     }
 }

@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
@@ -20,7 +21,7 @@ public sealed class AbsentPartsTests : IDisposable
         {
             scene.Add(CarRunRig.SmartZombie.Build()).Node.Position = new Vector3(0f, 0f, 0f);
             scene.Add(CarRunRig.NormalZombie.Build()).Node.Position = new Vector3(5f, 0f, 0f);
-            foreach (var (name, tag) in new[] { ("Bullet", CarTags.Bullets), ("Bus", CarTags.Damagecars), ("carTrigger", "Untagged") })
+            foreach (var (name, tag) in new[] { ("Bullet", Tags.Bullets), ("Bus", Tags.Damagecars), ("carTrigger", "Untagged") })
             {
                 var hitter = scene.Create(name);
                 hitter.Tag = tag;

@@ -83,7 +83,7 @@ internal sealed class CarRunRig
 
     public static ObjectTemplate Bullet(BulletController.BulletMove side) => new("Bullet", () =>
     {
-        var bullet = new SceneObject("Bullet") { Tag = CarTags.Bullets };
+        var bullet = new SceneObject("Bullet") { Tag = Tags.Bullets };
         bullet.Add(new SphereCollider { Radius = 0.2f, IsTrigger = true });
         bullet.Add(new RigidBody { IsKinematic = true, UseGravity = false });
         bullet.Add(new BulletController { PresentMoveSide = side });
@@ -114,7 +114,7 @@ internal sealed class CarRunRig
     /// <summary>A car as the scene or a player-car template builds it, tagged "Player", standing at the origin.</summary>
     public static SceneObject BuildCar(string name = "PlayerCar")
     {
-        var car = new SceneObject(name) { Tag = CarTags.Player };
+        var car = new SceneObject(name) { Tag = Tags.Player };
         car.Node.Position = new Vector3(0f, playerCarControl.RideHeight, 0f);
         car.Add(new BoxCollider { Size = new Vector3(1.6f, 1f, 3.6f) });
         car.Add(new RigidBody { UseGravity = false, Mass = 1200f });
@@ -130,10 +130,10 @@ internal sealed class CarRunRig
         {
             wheels[i] = new SceneObject("Wheel" + i, car, new Vector3(i % 2 == 0 ? -0.8f : 0.8f, -0.2f, i < 2 ? 1.2f : -1.2f)).Node;
         }
-        Slot(car, CarTags.ZombiePositionLeft, new Vector3(-1.1f, 0f, 0.8f));
-        Slot(car, CarTags.ZombiePositionLeft, new Vector3(-1.1f, 0f, -0.8f));
-        Slot(car, CarTags.ZombiePositionRight, new Vector3(1.1f, 0f, 0.8f));
-        Slot(car, CarTags.ZombiePositionRight, new Vector3(1.1f, 0f, -0.8f));
+        Slot(car, Tags.ZombiePositionLeft, new Vector3(-1.1f, 0f, 0.8f));
+        Slot(car, Tags.ZombiePositionLeft, new Vector3(-1.1f, 0f, -0.8f));
+        Slot(car, Tags.ZombiePositionRight, new Vector3(1.1f, 0f, 0.8f));
+        Slot(car, Tags.ZombiePositionRight, new Vector3(1.1f, 0f, -0.8f));
         var mounts = new SceneObject[4];
         for (var i = 0; i < 4; i++)
         {
@@ -208,7 +208,7 @@ internal sealed class CarRunRig
 
     private static void Slot(SceneObject car, string tag, Vector3 at)
     {
-        var slot = new SceneObject(tag == CarTags.ZombiePositionLeft ? "SlotLeft" : "SlotRight", car, at) { Tag = tag };
+        var slot = new SceneObject(tag == Tags.ZombiePositionLeft ? "SlotLeft" : "SlotRight", car, at) { Tag = tag };
         slot.Add(new BoxCollider { Size = new Vector3(0.4f, 1f, 0.4f), IsTrigger = true });
     }
 

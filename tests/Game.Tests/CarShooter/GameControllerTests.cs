@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
@@ -16,7 +17,7 @@ public sealed class GameControllerTests : IDisposable
     public void A_scene_that_has_a_car_gets_no_second_one()
     {
         var rig = CarRunRig.Build(runner, r => r.Director.playerCars = [new ObjectTemplate("Spare", () => CarRunRig.BuildCar("Spare"))]);
-        Assert.Single(runner.World.FindAllWithTag(CarTags.Player));
+        Assert.Single(runner.World.FindAllWithTag(Tags.Player));
         Assert.Same(rig.Car!.Object, rig.Director.playerobject);
     }
 

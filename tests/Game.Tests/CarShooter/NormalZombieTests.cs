@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
@@ -47,7 +48,7 @@ public sealed class NormalZombieTests : IDisposable
         var rig = CarRunRig.Build(runner);
         var zombie = rig.SpawnNormal(Ahead);
         zombie.moveSpeed = 0f;
-        rig.Hitter("Bullet", CarTags.Bullets, zombie.Node.Position + new Vector3(0f, 0.9f, 0f), Vector3.Zero);
+        rig.Hitter("Bullet", Tags.Bullets, zombie.Node.Position + new Vector3(0f, 0.9f, 0f), Vector3.Zero);
         runner.Step(3);
         Assert.Equal(State.walk, zombie.PresentState);
 

@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
@@ -27,10 +28,10 @@ public sealed class SmartZombieTests : IDisposable
         var zombie = Standing(rig, FarLeft);
         for (var i = 1; i < bullets; i++)
         {
-            Hit(rig, zombie, "Bullet", CarTags.Bullets);
+            Hit(rig, zombie, "Bullet", Tags.Bullets);
         }
         Assert.Equal((0, 0, State.walk), (rig.Hud.inGameKillsCount, rig.Hud.inGameCashCount, zombie.PresentState));
-        Hit(rig, zombie, "Bullet", CarTags.Bullets);
+        Hit(rig, zombie, "Bullet", Tags.Bullets);
         Assert.Equal((1, 5, State.dead), (rig.Hud.inGameKillsCount, rig.Hud.inGameCashCount, zombie.PresentState));
         Assert.Equal(bullets, rig.Plays("ZomieRoar2"));
         runner.StepSeconds(2.6f);
@@ -38,17 +39,17 @@ public sealed class SmartZombieTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bullet", CarTags.Bullets)]
-    [InlineData("Bus", CarTags.Damagecars)]
+    [InlineData("Bullet", Tags.Bullets)]
+    [InlineData("Bus", Tags.Damagecars)]
     [InlineData("carTrigger", "Untagged")]
-    [InlineData("SlotLeft", CarTags.ZombiePositionLeft)]
+    [InlineData("SlotLeft", Tags.ZombiePositionLeft)]
     public void A_zombie_already_dead_counts_no_kill_and_no_cash_again(string name, string tag)
     {
         runner.Profile.SetInt("gunindex", 2);
         var rig = CarRunRig.Build(runner);
         rig.Hud.isN2o = true;
         var zombie = Standing(rig, FarLeft);
-        Hit(rig, zombie, "Bullet", CarTags.Bullets);
+        Hit(rig, zombie, "Bullet", Tags.Bullets);
         Assert.Equal((1, 5), (rig.Hud.inGameKillsCount, rig.Hud.inGameCashCount));
         var health = rig.Car!.health;
 
@@ -63,10 +64,10 @@ public sealed class SmartZombieTests : IDisposable
     {
         var rig = CarRunRig.Build(runner);
         var zombie = Standing(rig, FarLeft);
-        Hit(rig, zombie, "Bus", CarTags.Damagecars);
+        Hit(rig, zombie, "Bus", Tags.Damagecars);
         Assert.Equal(0.5f, zombie.Fill);
         Assert.Equal(0, rig.Hud.inGameKillsCount);
-        Hit(rig, zombie, "Bus", CarTags.Damagecars);
+        Hit(rig, zombie, "Bus", Tags.Damagecars);
         Assert.Equal((1, 15, State.dead), (rig.Hud.inGameKillsCount, rig.Hud.inGameCashCount, zombie.PresentState));
         Assert.Equal(1f - Tarn_IngameUiControl.HealthStep, rig.Car!.health, 6);
         Assert.Equal(0, zombie.danagecarhit);
@@ -129,7 +130,7 @@ public sealed class SmartZombieTests : IDisposable
     {
         var rig = CarRunRig.Build(runner);
         runner.Step();
-        var leftSlot = runner.World.FindWithTag(CarTags.ZombiePositionLeft)!;
+        var leftSlot = runner.World.FindWithTag(Tags.ZombiePositionLeft)!;
         var zombie = rig.SpawnSmart(Lane.right, leftSlot.Node.Position);
         zombie.moveSpeed = 0f;
         runner.Step(5);
@@ -143,7 +144,7 @@ public sealed class SmartZombieTests : IDisposable
         var rig = CarRunRig.Build(runner);
         rig.Hud.isN2o = true;
         runner.Step();
-        var zombie = rig.SpawnSmart(Lane.left, runner.World.FindWithTag(CarTags.ZombiePositionLeft)!.Node.Position);
+        var zombie = rig.SpawnSmart(Lane.left, runner.World.FindWithTag(Tags.ZombiePositionLeft)!.Node.Position);
         runner.Step(3);
         Assert.Equal((State.dead, 1, 15), (zombie.PresentState, rig.Hud.inGameKillsCount, rig.Hud.inGameCashCount));
         Assert.Equal(0, rig.Car!.leftslots);
@@ -184,11 +185,11 @@ public sealed class SmartZombieTests : IDisposable
         runner.Profile.SetInt("gunindex", 2);
         var rig = CarRunRig.Build(runner);
         runner.Step();
-        var left = rig.SpawnSmart(Lane.left, Slot(CarTags.ZombiePositionLeft));
-        var right = rig.SpawnSmart(Lane.right, Slot(CarTags.ZombiePositionRight));
+        var left = rig.SpawnSmart(Lane.left, Slot(Tags.ZombiePositionLeft));
+        var right = rig.SpawnSmart(Lane.right, Slot(Tags.ZombiePositionRight));
         runner.Step(4);
         Assert.Equal((1, 1), (rig.Car!.leftslots, rig.Car.rightslots));
-        Hit(rig, left, "Bullet", CarTags.Bullets, step: false);
+        Hit(rig, left, "Bullet", Tags.Bullets, step: false);
         runner.Step();
         Assert.Null(left.Node.Parent);
         Assert.Equal(State.dead, left.PresentState);
@@ -217,7 +218,7 @@ public sealed class SmartZombieTests : IDisposable
     private void Cling(CarRunRig rig, int zombies)
     {
         runner.Step();
-        var slots = runner.World.FindAllWithTag(CarTags.ZombiePositionLeft);
+        var slots = runner.World.FindAllWithTag(Tags.ZombiePositionLeft);
         for (var i = 0; i < zombies; i++)
         {
             rig.SpawnSmart(Lane.left, slots[i].Node.Position).moveSpeed = 0f;

@@ -1,3 +1,4 @@
+using TwinRoads.Game.Core;
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
@@ -18,8 +19,8 @@ public sealed class ZombieSlotTests : IDisposable
     {
         CarRunRig.Build(runner);
         Assert.Equal(2, ZombiestargetLeft.Avalabletargets.Count);
-        Assert.All(ZombiestargetLeft.Avalabletargets, s => Assert.Equal(CarTags.ZombiePositionLeft, s.Tag));
-        Assert.All(ZombiestargetRight.Avalabletargets, s => Assert.Equal(CarTags.ZombiePositionRight, s.Tag));
+        Assert.All(ZombiestargetLeft.Avalabletargets, s => Assert.Equal(Tags.ZombiePositionLeft, s.Tag));
+        Assert.All(ZombiestargetRight.Avalabletargets, s => Assert.Equal(Tags.ZombiePositionRight, s.Tag));
     }
 
     [Fact]
@@ -99,7 +100,7 @@ public sealed class ZombieSlotTests : IDisposable
     {
         var rig = CarRunRig.Build(runner);
         runner.Step();
-        var zombie = rig.SpawnSmart(Lane.left, runner.World.FindWithTag(CarTags.ZombiePositionLeft)!.Node.Position);
+        var zombie = rig.SpawnSmart(Lane.left, runner.World.FindWithTag(Tags.ZombiePositionLeft)!.Node.Position);
         zombie.moveSpeed = 0f;
         runner.RunUntil(() => rig.Car!.leftslots == 1, 20);
         Assert.Same(rig.Car!.parent, zombie.Node.Parent);

@@ -9,7 +9,7 @@ public static class CarBuilder
     public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, CarSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);
-        var car = CarModel.Build(parent, name, position, yaw, spec.Body);
+        var car = CarModel.Build(parent, name, position, yaw, spec.Body, spec.Style);
         if (spec.Gun is { } gun)
         {
             foreach (var mount in car.GunMounts)

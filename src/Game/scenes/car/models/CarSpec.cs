@@ -9,6 +9,9 @@ public sealed record CarSpec
     /// <summary>Colour and material of the body, hood, roof and pillars.</summary>
     public Material Body { get; init; } = Palette.CarBody;
 
+    /// <summary>The body on the chassis.</summary>
+    public CarStyle Style { get; init; } = CarStyle.Pickup;
+
     /// <summary>The gun on each of the four side mounts, or none.</summary>
     public GunSpec? Gun { get; init; } = new();
 }

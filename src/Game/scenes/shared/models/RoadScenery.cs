@@ -106,7 +106,8 @@ public static class RoadScenery
         }
     }
 
-    private static void Pine(SceneObject root, Vector3 at, float scale, float yaw)
+    /// <summary>A pine of two cones on a trunk, <paramref name="scale"/> times the usual size.</summary>
+    public static void Pine(SceneObject root, Vector3 at, float scale, float yaw)
     {
         var tree = Group(root, "Pine", at, new Vector3(0f, yaw, 0f));
         tree.Node.LocalScale = new Vector3(scale);
@@ -115,7 +116,8 @@ public static class RoadScenery
         Part(tree, "Top", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 4.2f, 0f), new Vector3(1.8f, 2.2f, 1.8f));
     }
 
-    private static void RoundTree(SceneObject root, Vector3 at, float scale, Material leaves)
+    /// <summary>A broadleaf tree with a crown of two spheres.</summary>
+    public static void RoundTree(SceneObject root, Vector3 at, float scale, Material leaves)
     {
         var tree = Group(root, "Tree", at);
         tree.Node.LocalScale = new Vector3(scale);

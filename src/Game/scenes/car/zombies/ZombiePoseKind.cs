@@ -1,0 +1,10 @@
+namespace TwinRoads.Game.Scenes.Car.Zombies;
+
+public enum ZombiePoseKind
+{
+    Walk,
+    Run,
+    Leap,
+    Cling,
+    Dead,
+}
