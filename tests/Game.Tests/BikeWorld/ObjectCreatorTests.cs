@@ -55,6 +55,24 @@ public sealed class ObjectCreatorTests : IDisposable
         Assert.True(offsets.Select(o => o.X).Distinct().Count() > 10);
     }
 
+    [Fact]
+    public void A_short_list_of_axis_flags_leaves_the_missing_axes_unrandomised()
+    {
+        var creator = Build(c =>
+        {
+            c.PrefabToCreate = [Template("T")];
+            c.RandomizeOffsetAxis = [true];
+            c.RandomizeLastValueForX = 2f;
+            c.RandomizeLastValueForY = 5f;
+            c.RandomizeLastValueForZ = 5f;
+            c.TimeDifferenceBetweenEachCreation = 0.5f;
+        });
+        creator.StartCreatingObjects();
+        runner.StepSeconds(3f);
+        Assert.NotEmpty(made);
+        Assert.All(made, m => Assert.True(m.Node.Position.X - OwnerAt.X is >= 0f and <= 2f && m.Node.Position.Y == OwnerAt.Y && m.Node.Position.Z == OwnerAt.Z));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

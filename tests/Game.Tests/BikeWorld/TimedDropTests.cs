@@ -149,6 +149,20 @@ public sealed class TimedDropTests : IDisposable
         Assert.Empty(drops);
     }
 
+    [Fact]
+    public void The_looping_movers_button_loads_the_scene_at_build_position_2_of_the_line()
+    {
+        runner.Scenes.Register("Menu", scene => scene.Create("Menu").Add(new Moving_Object()));
+        runner.Scenes.Register("Garage", scene => scene.Create("Garage"));
+        runner.Scenes.Register("Level", scene => scene.Create("Level"));
+        runner.Scenes.DefineLine("bike", "Menu", "Garage", "Level");
+        runner.World.Scenes.ActiveLine = "bike";
+        runner.Load("Menu");
+        runner.World.FindBehaviour<Moving_Object>()!.GamePlay();
+        runner.Step();
+        Assert.Equal("Level", runner.World.Scenes.ActiveSceneName);
+    }
+
     private void Build(SceneBuilder builder) => runner.Build(builder);
 
     private ObjectTemplate Template(string name) => new(name, () =>
