@@ -1,10 +1,12 @@
 using TwinRoads.Platform.Behaviours;
-using TwinRoads.Platform.Physics;
 
 namespace TwinRoads.Game.BikeRace;
 
-/// <summary>Merges the static meshes below its object into batches when it is created.</summary>
+/// <summary>
+/// Marks the meshes below its object as static scenery when it is created: they are culled a region
+/// at a time from then on, and merged into batches when the scene's builder batches its scenery.
+/// </summary>
 public sealed class MeshCombiner : Behaviour
 {
-    protected override void OnCreate() => StaticBatching.Combine(Object);
+    protected override void OnCreate() => Object.MarkStatic();
 }

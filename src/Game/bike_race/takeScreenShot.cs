@@ -13,7 +13,7 @@ namespace TwinRoads.Game.BikeRace;
 public sealed class takeScreenShot : Behaviour
 {
     /// <summary>The keys by scale factor, 1 first.</summary>
-    public static readonly IReadOnlyList<Key> ScaleKeys = [Key.F, Key.H, Key.J, Key.K, Key.L];
+    public static readonly IReadOnlyList<Key> ScaleKeys = [Key.F5, Key.F6, Key.F7, Key.F8, Key.F9];
 
     /// <summary>Screenshots are taken only when set; a development run (--dev) sets it on creation.</summary>
     public bool DevMode;

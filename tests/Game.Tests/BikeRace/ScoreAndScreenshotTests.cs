@@ -43,11 +43,11 @@ public sealed class ScoreAndScreenshotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.F, 1)]
-    [InlineData(Key.H, 2)]
-    [InlineData(Key.J, 3)]
-    [InlineData(Key.K, 4)]
-    [InlineData(Key.L, 5)]
+    [InlineData(Key.F5, 1)]
+    [InlineData(Key.F6, 2)]
+    [InlineData(Key.F7, 3)]
+    [InlineData(Key.F8, 4)]
+    [InlineData(Key.F9, 5)]
     public void In_development_mode_each_key_saves_a_numbered_screenshot_at_its_scale_without_touching_the_window(Key key, int scale)
     {
         var screen = new ScriptedScreen { Width = 640, Height = 1136 };
@@ -67,11 +67,11 @@ public sealed class ScoreAndScreenshotTests : IDisposable
     {
         var screen = new ScriptedScreen();
         Build(screen, devMode: true);
-        runner.Hold(Key.L);
-        runner.Hold(Key.H);
+        runner.Hold(Key.F9);
+        runner.Hold(Key.F6);
         runner.Step();
-        runner.Release(Key.L);
-        runner.Release(Key.H);
+        runner.Release(Key.F9);
+        runner.Release(Key.F6);
         runner.Tap(Key.G);
 
         Assert.Equal([("ScreenShot-1280X720-0.png", 2)], screen.Captures);
