@@ -1,4 +1,5 @@
 using TwinRoads.Desktop;
+using TwinRoads.Desktop.Diagnostics;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Platform.Storage;
 
@@ -14,7 +15,26 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+foreach (var note in options.Notes)
+{
+    Console.Error.WriteLine($"TwinRoads: {note}");
+}
 var dataFolder = ProfileStoreFolder.Resolve(options.ProfileFolder);
-return options.Headless
-    ? HeadlessRun.Run(options, GameScenes.CreateRegistry(), dataFolder)
-    : DesktopHost.Run(options, GameScenes.CreateRegistry(), dataFolder);
+using var quit = QuitSignals.Listen();
+if (options.Headless)
+{
+    return HeadlessRun.Run(options, GameScenes.CreateRegistry(), dataFolder, quit);
+}
+var health = new SaveHealth();
+using var logSink = LogSink.Open(dataFolder, health, Console.Out, Console.Error);
+AppDomain.CurrentDomain.UnhandledException += (_, e) => logSink.WriteCrash(e.ExceptionObject);
+try
+{
+    return DesktopHost.Run(options, GameScenes.CreateRegistry(), dataFolder, logSink, health, quit);
+}
+catch (Exception e)
+{
+    // What a player can send: the stack trace goes to the log as well as to the terminal.
+    logSink.WriteCrash(e);
+    return 1;
+}
