@@ -150,7 +150,7 @@ internal sealed class CommandLine
                     return (options, $"unknown option '{arg}'");
             }
         }
-        return (options, options.Conflict());
+        return (options, options.Help ? null : options.Conflict());
     }
 
     /// <summary>An option that would be accepted and then do nothing.</summary>
