@@ -44,6 +44,6 @@ internal sealed class SaveFailureNotice
     private void Show(string folder)
     {
         left = NoticeSeconds;
-        Detail = $"The game cannot write to {folder}. You can play on, but this session is lost when it closes.";
+        Detail = $"The game cannot write to {folder}.\nYou can play on, but what you win now is lost when the game closes.";
     }
 }
