@@ -77,8 +77,8 @@ internal static class DesktopHost
 
     private static int Loop(HostedGame game, CommandLine options, SaveHealth health, QuitSignals quit, Func<int> errors)
     {
-        var log = game.World.Log;
         var world = game.World;
+        var log = world.Log;
         var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
