@@ -28,13 +28,4 @@ if (options.Headless)
 var health = new SaveHealth();
 using var logSink = LogSink.Open(dataFolder, health, Console.Out, Console.Error);
 AppDomain.CurrentDomain.UnhandledException += (_, e) => logSink.WriteCrash(e.ExceptionObject);
-try
-{
-    return DesktopHost.Run(options, GameScenes.CreateRegistry(), dataFolder, logSink, health, quit);
-}
-catch (Exception e)
-{
-    // What a player can send: the stack trace goes to the log as well as to the terminal.
-    logSink.WriteCrash(e);
-    return 1;
-}
+return logSink.Guard(() => DesktopHost.Run(options, GameScenes.CreateRegistry(), dataFolder, logSink, health, quit));

@@ -86,6 +86,21 @@ public sealed class LogSinkTests : IDisposable
         Assert.Null(health.CannotSaveFolder);
     }
 
+    [Fact]
+    public void A_fault_that_escapes_the_program_ends_it_with_status_1_and_its_stack_trace_in_the_log()
+    {
+        using (var sink = LogSink.Open(root, health, output, error))
+        {
+            Assert.Equal(1, sink.Guard(static () => throw Thrown()));
+            Assert.Equal(7, sink.Guard(static () => 7));
+        }
+
+        var log = ReadLog(LogSink.FileName);
+        Assert.Contains("the save went wrong", log, StringComparison.Ordinal);
+        Assert.Contains($"at {typeof(LogSinkTests).FullName}", log, StringComparison.Ordinal);
+        Assert.Contains("the save went wrong", error.ToString(), StringComparison.Ordinal);
+    }
+
     private static InvalidOperationException Thrown()
     {
         try

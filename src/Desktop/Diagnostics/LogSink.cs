@@ -65,6 +65,24 @@ internal sealed class LogSink : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the program. A fault that escapes it is written, with its stack trace, where a player can
+    /// send it from, and the run ends with status 1 after what it holds open is closed and saved.
+    /// </summary>
+    public int Guard(Func<int> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            WriteCrash(e);
+            return 1;
+        }
+    }
+
     /// <summary>Records a fault that ended the program, with its stack trace, in the file and on standard error.</summary>
     public void WriteCrash(object fault)
     {
