@@ -11,20 +11,35 @@ internal sealed class CommandLine
         Usage: TwinRoads [options]
           --help              show this text
           --scene NAME        start on the scene NAME instead of the splash
-          --headless          run without a window (with --frames or --autoplay)
+          --headless          run without a window: 600 frames, or --frames or --autoplay
           --frames N          with --headless: run N frames of 1/60 s, then exit
           --profile DIR       keep the profile, settings, logs and screenshots in DIR
           --seed N            seed of the game's random source
           --dev               enable development shortcuts
-          --mute              start with the sound off
+          --mute              start with the sound off (not with --headless)
           --window WxH        open the window at W x H pixels instead of 1280x720
+                              (320x180 to 7680x4320; not with --headless)
           --autoplay SECONDS  let a seeded bot press buttons and drive for SECONDS, then
                               print one line of frame statistics and exit (non-zero when
                               an exception was logged); with --headless, without a window
+                              and as fast as it goes, the line ends with how many times
+                              faster than real time it ran
           --screenshot FILE   with --autoplay: save the last frame as a PNG picture
         """;
 
+    /// <summary>The largest window asked for is opened at this size: no screen is larger.</summary>
+    public const int MaxWindowWidth = 7680;
+
+    public const int MaxWindowHeight = 4320;
+
+    private readonly List<string> notes = [];
+    private bool framesGiven;
+    private bool windowGiven;
+
     public bool Help { get; private set; }
+
+    /// <summary>What was changed from what the command line asked, for the player to read; the run goes on.</summary>
+    public IReadOnlyList<string> Notes => notes;
 
     public string? Scene { get; private set; }
 
@@ -87,8 +102,13 @@ internal sealed class CommandLine
                     {
                         return (options, "--window needs a size such as 1280x720, at least 320x180");
                     }
-                    options.WindowWidth = width;
-                    options.WindowHeight = height;
+                    options.windowGiven = true;
+                    options.WindowWidth = Math.Min(width, MaxWindowWidth);
+                    options.WindowHeight = Math.Min(height, MaxWindowHeight);
+                    if (options.WindowWidth != width || options.WindowHeight != height)
+                    {
+                        options.notes.Add($"--window {width}x{height} is larger than any screen; the window opens at {options.WindowWidth}x{options.WindowHeight}");
+                    }
                     break;
                 case "--screenshot":
                     options.Screenshot = Value();
@@ -116,6 +136,7 @@ internal sealed class CommandLine
                     {
                         return (options, "--frames needs a whole number of at least 1");
                     }
+                    options.framesGiven = true;
                     options.Frames = frames;
                     break;
                 case "--seed":
@@ -129,14 +150,18 @@ internal sealed class CommandLine
                     return (options, $"unknown option '{arg}'");
             }
         }
-        if (options.Screenshot is not null && options.Autoplay is null)
-        {
-            return (options, "--screenshot is taken at the end of an --autoplay run");
-        }
-        if (options.Screenshot is not null && options.Headless)
-        {
-            return (options, "--screenshot needs a window: leave out --headless");
-        }
-        return (options, null);
+        return (options, options.Help ? null : options.Conflict());
     }
+
+    /// <summary>An option that would be accepted and then do nothing.</summary>
+    private string? Conflict() => this switch
+    {
+        { Screenshot: not null, Autoplay: null } => "--screenshot is taken at the end of an --autoplay run",
+        { Screenshot: not null, Headless: true } => "--screenshot needs a window: leave out --headless",
+        { framesGiven: true, Headless: false } => "--frames counts the frames of a --headless run; a window runs until it is closed",
+        { framesGiven: true, Autoplay: not null } => "--frames and --autoplay both end a headless run: give one of them",
+        { windowGiven: true, Headless: true } => "--window sizes the window: leave out --headless",
+        { Mute: true, Headless: true } => "--mute turns off the sound of a window; a --headless run plays none",
+        _ => null,
+    };
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TwinRoads.Desktop.Audio;
+using TwinRoads.Desktop.Diagnostics;
 using TwinRoads.Desktop.Input;
 using TwinRoads.Desktop.Rendering;
 using TwinRoads.Desktop.Services;
@@ -17,33 +18,46 @@ namespace TwinRoads.Desktop;
 /// <summary>The windowed program: one world, drawn and fed from the devices (or the autoplay bot) every frame.</summary>
 internal static class DesktopHost
 {
-    /// <summary>The last run's log, beside the profile.</summary>
-    public const string LogFileName = "twinroads.log";
-
-    public static int Run(CommandLine options, SceneRegistry scenes, string dataFolder)
+    /// <param name="options">The command line.</param>
+    /// <param name="scenes">The game's scenes.</param>
+    /// <param name="dataFolder">The per-user data folder.</param>
+    /// <param name="logSink">Where log lines go.</param>
+    /// <param name="health">Hears when progress cannot be saved, and tells the player.</param>
+    /// <param name="quit">A termination signal ends the run like closing the window.</param>
+    public static int Run(CommandLine options, SceneRegistry scenes, string dataFolder, LogSink logSink, SaveHealth health, QuitSignals quit)
     {
         if (HostedGame.StartScene(options, scenes) is not { } scene)
         {
             return 2;
         }
-        var log = new GameLog();
+        if (options.Screenshot is { } shot && Screenshot.PrepareFolder(shot) is { } problem)
+        {
+            Console.Error.WriteLine($"TwinRoads: {problem}");
+            return 2;
+        }
+        var log = new GameLog(HostedGame.KeptLogLines);
         var errors = 0;
-        Directory.CreateDirectory(dataFolder);
-        using var logFile = new StreamWriter(Path.Combine(dataFolder, LogFileName), append: false) { AutoFlush = true };
         log.Written += entry =>
         {
-            logFile.WriteLine(entry);
-            if (entry.Level == LogLevel.Error)
+            errors += entry.Level == LogLevel.Error ? 1 : 0;
+            logSink.Write(entry);
+        };
+        if (!logSink.WritesFile)
+        {
+            log.Warning($"Log: {logSink.FilePath} cannot be written; this run's log is on the terminal only.");
+        }
+        using var store = new FileProfileStore(dataFolder, log);
+        if (store.CannotSave)
+        {
+            health.ReportCannotSave(store.Folder);
+        }
+        store.CannotSaveChanged += changed =>
+        {
+            if (changed.CannotSave)
             {
-                errors++;
-                Console.Error.WriteLine(entry);
-            }
-            else
-            {
-                Console.WriteLine(entry);
+                health.ReportCannotSave(changed.Folder);
             }
         };
-        using var store = new FileProfileStore(dataFolder, log);
         var game = new HostedGame(options, scenes, store, log);
         var world = game.World;
         world.Scenes.Load(scene);
@@ -64,7 +78,7 @@ internal static class DesktopHost
         using var audio = DesktopAudio.Open(world, sounds, options.Mute, log);
         try
         {
-            return Loop(game, options, log, () => errors);
+            return Loop(game, options, health, quit, () => errors);
         }
         finally
         {
@@ -72,9 +86,10 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(HostedGame game, CommandLine options, GameLog log, Func<int> errors)
+    private static int Loop(HostedGame game, CommandLine options, SaveHealth health, QuitSignals quit, Func<int> errors)
     {
         var world = game.World;
+        var log = world.Log;
         var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
@@ -86,11 +101,12 @@ internal static class DesktopHost
         var services = new DesktopServices(world, game.Store.Folder, GameScenes.Launcher, () => ToggleFullscreen(options), game.Autoplay);
         var failure = new SceneFailureNotice();
         world.Scenes.LoadFailed += load => failure.Show(load, driver.FallbackScene);
+        var cannotSave = new SaveFailureNotice(health);
         services.Start();
         var wasFocused = true;
         var wasOverButton = false;
         var first = true;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             FramePresses.Take();
             var delta = first ? 1f / 60f : Raylib.GetFrameTime();
@@ -113,6 +129,7 @@ internal static class DesktopHost
             }
             services.BeginFrame(delta, screen);
             failure.Update(delta);
+            cannotSave.Update(delta);
             driver.HoldInput = services.HoldsInput;
             driver.RoutePointer = focused && services.PointerToUi;
             foreach (var camera in render.Cameras)
@@ -133,6 +150,7 @@ internal static class DesktopHost
             uiRenderer.Draw(ui);
             services.Draw(text, screen);
             failure.Draw(text, screen);
+            cannotSave.Draw(text, screen);
             if (last && options.Screenshot is not null)
             {
                 Screenshot.Save(options.Screenshot, log);
@@ -147,6 +165,10 @@ internal static class DesktopHost
             {
                 break;
             }
+        }
+        if (quit.SignalName is { } signal)
+        {
+            log.Info($"Quit on {signal}: saving and closing the window.");
         }
         if (game.Autoplay)
         {

@@ -15,6 +15,12 @@ namespace TwinRoads.Desktop;
 /// </summary>
 internal sealed class HostedGame
 {
+    /// <summary>
+    /// Log lines kept in memory. The host writes every line out as it comes, so keeping more would
+    /// only grow the heap through a long run.
+    /// </summary>
+    public const int KeptLogLines = 64;
+
     public HostedGame(CommandLine options, SceneRegistry scenes, FileProfileStore store, GameLog log)
     {
         World = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed, DevMode = options.Dev });

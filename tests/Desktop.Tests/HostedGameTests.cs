@@ -1,3 +1,4 @@
+using TwinRoads.Desktop.Diagnostics;
 using TwinRoads.Desktop.Services;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Platform.Diagnostics;
@@ -49,6 +50,33 @@ public sealed class HostedGameTests : IDisposable
     public void A_headless_run_plays_through_the_frame_driver_and_exits_with_its_status(string[] args, int status)
     {
         Assert.Equal(status, HeadlessRun.Run(Parse(args), GameScenes.CreateRegistry(), folder));
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("under a file")]
+    public void A_data_folder_that_cannot_be_written_still_starts_and_plays_the_game(string place)
+    {
+        File.WriteAllText(Path.Combine(folder, "taken"), "not a folder");
+        var data = place == "a file" ? Path.Combine(folder, "taken") : Path.Combine(folder, "taken", "TwinRoads");
+        var health = new SaveHealth();
+        using var sink = LogSink.Open(data, health, TextWriter.Null, TextWriter.Null);
+        log.Written += sink.Write;
+        using var store = new FileProfileStore(data, log);
+        var game = new HostedGame(Parse(["--autoplay", "5"]), GameScenes.CreateRegistry(), store, log);
+        _ = new DesktopServices(game.World, data, GameScenes.Launcher, static () => { }, game.Autoplay);
+        var notice = new SaveFailureNotice(health);
+
+        game.World.Scenes.Load(GameScenes.Splash);
+        while (!game.AutoplayOver)
+        {
+            game.Driver.Frame(1f / 60f);
+        }
+        store.Flush();
+
+        Assert.Equal(GameScenes.Launcher, game.World.Scenes.ActiveSceneName);
+        Assert.True(notice.IsOpen);
+        Assert.Contains(data, notice.Detail, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace TwinRoads.Desktop.Services;
 
 /// <summary>
 /// The window as the game's screen. A capture is taken after the next frame is drawn, into the
-/// screenshots folder; the game names the file, never the folder. The sleep timeout is kept only as
+/// screenshots folder; the game names the file (of the form <see cref="CaptureName"/> allows), never the folder. The sleep timeout is kept only as
 /// a value: a desktop's screen saver is the player's business.
 /// </summary>
 internal sealed class DesktopScreen : IScreen
@@ -31,6 +31,9 @@ internal sealed class DesktopScreen : IScreen
 
     public int SleepTimeout { get; set; } = IScreen.NeverSleep;
 
+    /// <summary>The file the next capture goes to, if one is asked for.</summary>
+    public string? PendingPath => pending?.Path;
+
     public void SetResolution(int width, int height, bool fullscreen)
     {
         setFullscreen(fullscreen);
@@ -42,15 +45,10 @@ internal sealed class DesktopScreen : IScreen
 
     public void Capture(string fileName, int scale)
     {
-        var name = Path.GetFileName(fileName ?? "");
-        if (name.Length == 0 || name != fileName || name.StartsWith('.') || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+        if (CaptureName.Make(fileName) is not { } name)
         {
-            log.Warning("Screen: a capture was asked for with a file name that is not a plain name; nothing is saved.");
+            log.Warning("Screen: a capture was asked for with a file name that is not a word with letters, digits, '-' or '_' and .png; nothing is saved.");
             return;
-        }
-        if (!name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            name += ".png";
         }
         pending = (Path.Combine(folder, name), Math.Clamp(scale, 1, MaxScale));
     }
@@ -63,7 +61,15 @@ internal sealed class DesktopScreen : IScreen
             return;
         }
         pending = null;
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screen: could not make the folder {folder} ({e.Message}); the capture is not saved.");
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

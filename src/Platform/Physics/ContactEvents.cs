@@ -76,6 +76,7 @@ internal sealed class ContactEvents
                 if (pair.SeenStep == -2)
                 {
                     byKey.Remove(pair.Key);
+                    pair.Release();
                     spare.Push(pair);
                 }
             }

@@ -43,6 +43,19 @@ internal sealed class ContactPair
         ForB.ContactList.Clear();
     }
 
+    /// <summary>Lets go of both sides, so a pair kept for reuse holds no object of a scene that has gone.</summary>
+    public void Release()
+    {
+        A = null!;
+        B = null!;
+        BodyObjectA = null;
+        BodyObjectB = null;
+        ForA.Collider = null!;
+        ForB.Collider = null!;
+        ForA.ContactList.Clear();
+        ForB.ContactList.Clear();
+    }
+
     private static SceneObject? BodyObject(Collider collider)
     {
         var body = collider.AttachedBody;

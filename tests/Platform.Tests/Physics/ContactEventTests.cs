@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Physics;
@@ -14,6 +15,17 @@ public sealed class ContactEventTests : IDisposable
     public void Dispose() => runner.Dispose();
 
     private SceneObject Get(string name) => runner.World.Find(name)!;
+
+    // Out of line, so no local of the test keeps the box alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<SceneObject> LandAndDestroyBox()
+    {
+        var box = Get("Box");
+        runner.StepSeconds(1f);
+        Assert.Equal(1, runner.World.Physics.ContactPairCount);
+        runner.World.Destroy(box);
+        return new WeakReference<SceneObject>(box);
+    }
 
     [Fact]
     public void A_body_passing_through_a_trigger_raises_one_enter_and_one_exit_on_both_sides()
@@ -69,6 +81,25 @@ public sealed class ContactEventTests : IDisposable
         runner.Step(3);
 
         Assert.Equal(["box.CollisionEnter:Ground", "box.CollisionExit:Ground"], journal);
+    }
+
+    [Fact]
+    public void A_pair_that_has_ended_holds_neither_of_its_objects()
+    {
+        runner.Build(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            PhysicsScene.Box(scene, "Box", new Vector3(0f, 0.6f, 0f));
+        });
+        var gone = LandAndDestroyBox();
+        runner.Step(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(0, runner.World.Physics.ContactPairCount);
+        Assert.False(gone.TryGetTarget(out _));
     }
 
     [Fact]
