@@ -104,7 +104,7 @@ public sealed class SettingsFile
             if (!saveFailureReported)
             {
                 saveFailureReported = true;
-                log.Error($"Settings: could not save to {FilePath} ({e.Message}).");
+                log.Warning($"Settings: could not save to {FilePath} ({e.Message}); the settings apply for this run.");
             }
         }
     }
