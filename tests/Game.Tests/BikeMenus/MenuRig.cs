@@ -13,12 +13,19 @@ internal sealed class MenuRig : IDisposable
         var registry = new SceneRegistry();
         foreach (var name in scenes)
         {
-            registry.Register(name, scene => scene.Create(name + "Stand-in"));
+            registry.Register(name, scene =>
+            {
+                Builds[name] = Builds.GetValueOrDefault(name) + 1;
+                scene.Create(name + "Stand-in");
+            });
         }
         Runner = new HeadlessRunner(registry, devMode: devMode);
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>How many times each stand-in scene was built.</summary>
+    public Dictionary<string, int> Builds { get; } = [];
 
     public PlatformServices Services => PlatformServices.Of(Runner.World);
 
