@@ -114,9 +114,8 @@ public sealed class Main_Menu_Script : Behaviour
             AdManager.instance?.showIntertitial();
             return;
         }
-        if (!Scenes.Registry.IsRegistered(scene))
+        if (!IsInBuild(scene))
         {
-            Log.Info($"Main menu: the scene '{scene}' is not in this build yet; nothing was started.");
             MenuObjects.Show(Turbo, false);
             MenuObjects.Show(temp_cam, false);
             if (popupText is not null)
@@ -145,12 +144,22 @@ public sealed class Main_Menu_Script : Behaviour
 
     public void Shop()
     {
+        if (!IsInBuild(Garage))
+        {
+            return;
+        }
         AdManager.instance?.HideMenuBanners();
         MenuObjects.Show(loadingPanel, true);
         Scenes.LoadAsync(Garage);
     }
 
-    public void BackGameMode() => Scenes.LoadAsync(Garage);
+    public void BackGameMode()
+    {
+        if (IsInBuild(Garage))
+        {
+            Scenes.LoadAsync(Garage);
+        }
+    }
 
     public void On_Press()
     {
@@ -283,6 +292,17 @@ public sealed class Main_Menu_Script : Behaviour
         }
         ProfileKeys.GameMode.WriteInt(Profile, mode);
         Play_Game();
+    }
+
+    /// <summary>Whether a scene can be loaded; one that is not there yet is said once in the log as news, not as a fault.</summary>
+    private bool IsInBuild(string scene)
+    {
+        if (Scenes.Registry.IsRegistered(scene))
+        {
+            return true;
+        }
+        Log.Info($"Main menu: the scene '{scene}' is not in this build yet; nothing was started.");
+        return false;
     }
 
     private void ShowCount()
