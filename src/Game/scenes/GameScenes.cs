@@ -31,6 +31,7 @@ public static class GameScenes
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
         registry.Register(BikeMainMenuScene.Name, BikeMainMenuScene.Build);
+        registry.Register(GerajScene.Name, GerajScene.Build);
         return registry;
     }
 }

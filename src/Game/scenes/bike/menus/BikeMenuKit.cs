@@ -57,6 +57,8 @@ public static class BikeMenuKit
     {
         var page = UiKit.Column(canvas, name, 12f).At(Anchors.TopLeft, 40f);
         page.ChildAlignment = Anchors.TopLeft;
+        page.Padding = new Padding(20f, 16f);
+        UiKit.Backdrop(page.Object, $"{name}Back", UiPalette.GlassFaint, 22f);
         page.Object.Add(new MenuSlideIn { From = new Vector3(0f, -30f, 0f), Duration = 0.3f });
         UiKit.Text(page.Object, $"{name}Heading", heading, TextStyle.Heading.Sized(54f).Aligned(TextAlignment.Left), 620f);
         UiKit.Text(page.Object, $"{name}Line", line, TextStyle.Subheading.Sized(24f).Coloured(UiPalette.PaperSoft).Aligned(TextAlignment.Left), 620f);
@@ -87,7 +89,7 @@ public static class BikeMenuKit
         Part(stand, "PlinthRim", PrimitiveShape.Cylinder, Palette.Chrome, new Vector3(0f, 0.02f, 0f), new Vector3(3.6f, 0.02f, 3.6f));
         var top = Group(stand, "Turntable", new Vector3(0f, 0.1f, 0f));
         top.Add(new Turntable { Speed = speed });
-        Part(top, "Deck", PrimitiveShape.Cylinder, Palette.Barrier, new Vector3(0f, 0.005f, 0f), new Vector3(3.1f, 0.01f, 3.1f));
+        Part(top, "Deck", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, 0.005f, 0f), new Vector3(3.1f, 0.01f, 3.1f));
         Part(top, "DeckStripe", PrimitiveShape.Box, Palette.YellowPaint, new Vector3(0f, 0.012f, 0f), new Vector3(3f, 0.004f, 0.08f));
         var lamp = scene.Create("StandLight");
         lamp.Node.LocalPosition = at + new Vector3(-1.5f, 3.5f, -2.5f);
