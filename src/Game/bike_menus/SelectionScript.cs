@@ -258,22 +258,23 @@ public sealed class SelectionScript : Behaviour, ICoinLabel
 
     public void changeBike()
     {
+        if (ShownBike is { isLock: false })
+        {
+            ProfileKeys.BikeColour.WriteInt(Profile, CommonInfo.bikeIndex);
+        }
+        displayBike();
+    }
+
+    /// <summary>Shows the current bike with its price or lock but stores nothing, for reopening the bike half without undoing a paint choice.</summary>
+    public void displayBike()
+    {
         if (ShownBike is not { } bike)
         {
             return;
         }
         MenuObjects.Show(bike.model, true);
-        if (!bike.isLock)
-        {
-            ProfileKeys.BikeColour.WriteInt(Profile, CommonInfo.bikeIndex);
-            SetText(bikePriceText, "");
-            MenuObjects.Show(bikeLock, false);
-        }
-        else
-        {
-            SetText(bikePriceText, PriceText(bike.price));
-            MenuObjects.Show(bikeLock, true);
-        }
+        SetText(bikePriceText, bike.isLock ? PriceText(bike.price) : "");
+        MenuObjects.Show(bikeLock, bike.isLock);
     }
 
     public void initCharacters()

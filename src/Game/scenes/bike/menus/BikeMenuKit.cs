@@ -89,11 +89,11 @@ public static class BikeMenuKit
         Part(stand, "PlinthRim", PrimitiveShape.Cylinder, Palette.Chrome, new Vector3(0f, 0.02f, 0f), new Vector3(3.6f, 0.02f, 3.6f));
         var top = Group(stand, "Turntable", new Vector3(0f, 0.1f, 0f));
         top.Add(new Turntable { Speed = speed });
-        Part(top, "Deck", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, 0.005f, 0f), new Vector3(3.1f, 0.01f, 3.1f));
+        Part(top, "Deck", PrimitiveShape.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.005f, 0f), new Vector3(3.1f, 0.01f, 3.1f));
         Part(top, "DeckStripe", PrimitiveShape.Box, Palette.YellowPaint, new Vector3(0f, 0.012f, 0f), new Vector3(3f, 0.004f, 0.08f));
         var lamp = scene.Create("StandLight");
         lamp.Node.LocalPosition = at + new Vector3(-1.5f, 3.5f, -2.5f);
-        lamp.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFF4E0), Intensity = 1.2f, Range = 9f });
+        lamp.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFF4E0), Intensity = 0.8f, Range = 9f });
         return top;
     }
 

@@ -200,7 +200,7 @@ public static class GerajScene
             var swatch = UiKit.Button(grid.Object, $"Colour{value}", BikeBodies.Names[value].ToUpperInvariant(), new Vector2(96f, 64f), BikeBodies.PaintOf(value).Colour, BikeMenuKit.Clicks(paints, () => paints.Choose(chosen)), TextStyle.Button.Sized(16f));
             swatch.DefaultFocus = value == 1;
         }
-        BikeMenuKit.Button(page.Object, "PaintDone", "DONE", BikeMenuKit.SmallButton, UiPalette.Go, BikeMenuKit.Clicks(paints, pages.ShowBikes), 0.1f);
+        BikeMenuKit.Button(page.Object, "PaintDone", "DONE", BikeMenuKit.SmallButton, UiPalette.Go, BikeMenuKit.Clicks(paints, pages.ShowRiders), 0.1f);
         page.Object.SetActive(false);
     }
 
@@ -303,7 +303,7 @@ public static class GerajScene
             Open(Garage, "BikeStage");
             garage.characterPanel?.SetActive(false);
             garage.bikePanel?.SetActive(true);
-            garage.changeBike();
+            garage.displayBike();
         }
 
         public void ShowPaint() => Open(Paint, "PaintStage");
