@@ -220,9 +220,9 @@ public static class GerajScene
         carousel.character_Panel = new SceneObject("CarouselRiders", page);
         carousel.biker_Panel = new SceneObject("CarouselBikes", page);
         var cards = new SceneObject("RiderCards", carousel.character_Panel);
+        // Built first so the card of the slot on screen is drawn over it.
+        carousel.firstCharc = Card(cards, "FirstRiderCard", Riders[0].Name.ToUpperInvariant(), Colour.FromHex(Riders[0].Helmet));
         carousel.Characters = [.. Riders.Select((r, i) => Card(cards, $"RiderCard{i}", r.Name.ToUpperInvariant(), Colour.FromHex(r.Helmet)))];
-        carousel.firstCharc = UiKit.Text(carousel.character_Panel, "FirstRider", "YOUR FIRST RIDER", TextStyle.Subheading, 400f).At(Anchors.Center, 0f).Object;
-        carousel.firstCharc.Node.LocalPosition = new Vector3(0f, -140f, 0f);
         carousel.locks = new SceneObject("CarouselLocks", carousel.character_Panel);
         var lockRow = UiKit.Column(carousel.locks, "LockPairs", 8f).At(Anchors.Center);
         lockRow.Object.Node.LocalPosition = new Vector3(0f, -150f, 0f);
