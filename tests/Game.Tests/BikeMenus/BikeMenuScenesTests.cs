@@ -6,8 +6,10 @@ using TwinRoads.Game.Scenes.Bike;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.BikeMenus;
 
@@ -68,6 +70,25 @@ public sealed class BikeMenuScenesTests : IDisposable
         TapBack();
         runner.Step();
         Assert.Equal(GameScenes.Launcher, runner.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Keys_start_on_the_first_button_of_each_page_as_it_opens()
+    {
+        runner.Load("Main_Menu");
+        runner.StepSeconds(0.5f);
+        var focus = UiWorld.Of(runner.World).Focus;
+        Assert.Equal("Play", focus.Focused?.Name);
+        runner.Tap(Key.Enter);
+        runner.Step(3);
+        Assert.Equal("ModeEndless", focus.Focused?.Name);
+        runner.Press("ModeTimeTrial");
+        runner.Step(3);
+        Assert.Equal("Place1", focus.Focused?.Name);
+        TapBack();
+        TapBack();
+        runner.Step(3);
+        Assert.Equal("Play", focus.Focused?.Name);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public static class BikeMainMenuScene
         Outdoors.Camera(eye);
         eye.Add(new SoundListener());
         var close = scene.Create("TurboCamera");
-        close.Node.LocalPosition = StandAt + new Vector3(0.6f, 0.9f, -2.6f);
+        close.Node.LocalPosition = StandAt + new Vector3(1.8f, 1.2f, -3.4f);
         close.Node.LookAt(StandAt + new Vector3(0f, 0.8f, 0f));
         Outdoors.Camera(close).Depth = 1;
         close.SetActive(false);
@@ -86,6 +86,7 @@ public static class BikeMainMenuScene
         menu.Main_Menu = page.Object;
         var play = BikeMenuKit.Button(page.Object, "Play", "PLAY", BikeMenuKit.WideButton, UiPalette.Motorbike, BikeMenuKit.Clicks(menu, menu.Play_Game_Button), 0f, pulse: true);
         play.DefaultFocus = true;
+        page.Object.Add(new FocusOnShow { Button = play });
         var garage = BikeMenuKit.Button(page.Object, "Garage", "GARAGE", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.Shop), 0.05f);
         var more = BikeMenuKit.Button(page.Object, "MoreGames", "MORE GAMES", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.share), 0.1f);
         var share = BikeMenuKit.Button(page.Object, "ShareLink", "FOLLOW US", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.ShareLink), 0.15f);
@@ -107,7 +108,11 @@ public static class BikeMainMenuScene
         foreach (var (name, title, line, operation) in modes)
         {
             var button = BikeMenuKit.Button(page.Object, name, "", new Vector2(420f, 78f), name == "ModeEndless" ? UiPalette.Motorbike : UiPalette.Glass, BikeMenuKit.Clicks(menu, operation), delay);
-            button.DefaultFocus = name == "ModeEndless";
+            if (name == "ModeEndless")
+            {
+                button.DefaultFocus = true;
+                page.Object.Add(new FocusOnShow { Button = button });
+            }
             var lines = UiKit.Column(button.Object, "Lines", 0f).At(Anchors.Center);
             UiKit.Text(lines.Object, "ModeTitle", title, TextStyle.Button.Sized(28f), 400f);
             UiKit.Text(lines.Object, "ModeLine", line, TextStyle.Caption, 400f);
@@ -127,7 +132,11 @@ public static class BikeMainMenuScene
         {
             var value = i + 1;
             var button = BikeMenuKit.Button(grid.Object, $"Place{value}", Places[i].ToUpperInvariant(), new Vector2(300f, 56f), UiPalette.Glass, BikeMenuKit.Clicks(menu, () => ChoosePlace(menu, value)), i * 0.03f);
-            button.DefaultFocus = i == 0;
+            if (i == 0)
+            {
+                button.DefaultFocus = true;
+                page.Object.Add(new FocusOnShow { Button = button });
+            }
         }
         var row = UiKit.Row(page.Object, "PlacesButtons", UiKit.Gap);
         BikeMenuKit.Button(row.Object, "Ride", "RIDE", new Vector2(220f, 60f), UiPalette.Go, BikeMenuKit.Clicks(menu, menu.GameModePlay), 0.2f, pulse: true);

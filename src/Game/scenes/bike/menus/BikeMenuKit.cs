@@ -60,8 +60,8 @@ public static class BikeMenuKit
         page.Padding = new Padding(20f, 16f);
         UiKit.Backdrop(page.Object, $"{name}Back", UiPalette.GlassFaint, 22f);
         page.Object.Add(new MenuSlideIn { From = new Vector3(0f, -30f, 0f), Duration = 0.3f });
-        UiKit.Text(page.Object, $"{name}Heading", heading, TextStyle.Heading.Sized(54f).Aligned(TextAlignment.Left), 620f);
-        UiKit.Text(page.Object, $"{name}Line", line, TextStyle.Subheading.Sized(24f).Coloured(UiPalette.PaperSoft).Aligned(TextAlignment.Left), 620f);
+        UiKit.Text(page.Object, $"{name}Heading", heading, TextStyle.Heading.Sized(54f).Aligned(TextAlignment.Left), 440f);
+        UiKit.Text(page.Object, $"{name}Line", line, TextStyle.Subheading.Sized(22f).Coloured(UiPalette.PaperSoft).Aligned(TextAlignment.Left), 440f);
         return page;
     }
 

@@ -114,6 +114,7 @@ public static class GerajScene
         BikeMenuKit.Button(foot.Object, "GarageBack", "MENU", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(garage, garage.back));
         var next = BikeMenuKit.Button(foot.Object, "Next", "RIDE", new Vector2(220f, 64f), UiPalette.Motorbike, BikeMenuKit.Clicks(garage, garage.Next), 0.1f, pulse: true);
         next.DefaultFocus = true;
+        page.Add(new FocusOnShow { Button = next });
 
         garage.buyPanelCharacter = BuyPanel(page, "BuyRider", "rider", garage, garage.BuyCharacter, () => garage.charInfos[CommonInfo.characterIndex].isLock);
         garage.buyPanelBike = BuyPanel(page, "BuyBike", "bike", garage, garage.BuyBike, () => garage.bikeInfos[CommonInfo.bikeIndex].isLock);
@@ -198,7 +199,11 @@ public static class GerajScene
         {
             var chosen = value;
             var swatch = UiKit.Button(grid.Object, $"Colour{value}", BikeBodies.Names[value].ToUpperInvariant(), new Vector2(96f, 64f), BikeBodies.PaintOf(value).Colour, BikeMenuKit.Clicks(paints, () => paints.Choose(chosen)), TextStyle.Button.Sized(16f));
-            swatch.DefaultFocus = value == 1;
+            if (value == 1)
+            {
+                swatch.DefaultFocus = true;
+                page.Object.Add(new FocusOnShow { Button = swatch });
+            }
         }
         BikeMenuKit.Button(page.Object, "PaintDone", "DONE", BikeMenuKit.SmallButton, UiPalette.Go, BikeMenuKit.Clicks(paints, pages.ShowRiders), 0.1f);
         page.Object.SetActive(false);
@@ -252,7 +257,9 @@ public static class GerajScene
         carousel.HideCHARACTERbttn = BikeMenuKit.Button(foot.Object, "ShowCarouselBikes", "BIKES", BikeMenuKit.SmallButton, UiPalette.Glass, BikeMenuKit.Clicks(garage, carousel.Bikes_Pnel)).Object;
         carousel.Hidebikerbttn = BikeMenuKit.Button(foot.Object, "ShowCarouselRiders", "RIDERS", BikeMenuKit.SmallButton, UiPalette.Glass, BikeMenuKit.Clicks(garage, carousel.Characters_Panels)).Object;
         BikeMenuKit.Button(foot.Object, "CarouselMenu", "MENU", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(garage, carousel.back));
-        BikeMenuKit.Button(foot.Object, "CarouselRide", "RIDE", BikeMenuKit.SmallButton, UiPalette.Motorbike, BikeMenuKit.Clicks(garage, carousel.Next), pulse: true).DefaultFocus = true;
+        var ride = BikeMenuKit.Button(foot.Object, "CarouselRide", "RIDE", BikeMenuKit.SmallButton, UiPalette.Motorbike, BikeMenuKit.Clicks(garage, carousel.Next), pulse: true);
+        ride.DefaultFocus = true;
+        page.Add(new FocusOnShow { Button = ride });
         carousel.loadingPanel = BikeMenuKit.LoadingPage(page);
         page.Add(carousel);
         page.SetActive(false);
