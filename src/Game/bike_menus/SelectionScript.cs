@@ -104,49 +104,13 @@ public sealed class SelectionScript : Behaviour, ICoinLabel
         }
     }
 
-    public void rightCharacterButton()
-    {
-        if (charInfos.Length == 0)
-        {
-            return;
-        }
-        hideCharacterModel();
-        CommonInfo.characterIndex = (CommonInfo.characterIndex + 1) % charInfos.Length;
-        changeCharacter();
-    }
+    public void rightCharacterButton() => BrowseRider(1);
 
-    public void leftCharacterButton()
-    {
-        if (charInfos.Length == 0)
-        {
-            return;
-        }
-        hideCharacterModel();
-        CommonInfo.characterIndex = CommonInfo.characterIndex <= 0 ? charInfos.Length - 1 : CommonInfo.characterIndex - 1;
-        changeCharacter();
-    }
+    public void leftCharacterButton() => BrowseRider(-1);
 
-    public void rightBike()
-    {
-        if (bikeInfos.Length == 0)
-        {
-            return;
-        }
-        hideBikeModel();
-        CommonInfo.bikeIndex = (CommonInfo.bikeIndex + 1) % bikeInfos.Length;
-        changeBike();
-    }
+    public void rightBike() => BrowseBike(1);
 
-    public void leftBike()
-    {
-        if (bikeInfos.Length == 0)
-        {
-            return;
-        }
-        hideBikeModel();
-        CommonInfo.bikeIndex = CommonInfo.bikeIndex <= 0 ? bikeInfos.Length - 1 : CommonInfo.bikeIndex - 1;
-        changeBike();
-    }
+    public void leftBike() => BrowseBike(-1);
 
     /// <summary>Buys the shown rider when it is still locked and affordable; an owned one is never charged again.</summary>
     public void BuyCharacter()
@@ -354,6 +318,31 @@ public sealed class SelectionScript : Behaviour, ICoinLabel
     private CharInfo? ShownRider => CommonInfo.characterIndex >= 0 && CommonInfo.characterIndex < charInfos.Length ? charInfos[CommonInfo.characterIndex] : null;
 
     private BikeInfo? ShownBike => CommonInfo.bikeIndex >= 0 && CommonInfo.bikeIndex < bikeInfos.Length ? bikeInfos[CommonInfo.bikeIndex] : null;
+
+    /// <summary>One step through a list of <paramref name="count"/> items, wrapping round at both ends.</summary>
+    private static int Stepped(int index, int count, int step) => (((index + step) % count) + count) % count;
+
+    private void BrowseRider(int step)
+    {
+        if (charInfos.Length == 0)
+        {
+            return;
+        }
+        hideCharacterModel();
+        CommonInfo.characterIndex = Stepped(CommonInfo.characterIndex, charInfos.Length, step);
+        changeCharacter();
+    }
+
+    private void BrowseBike(int step)
+    {
+        if (bikeInfos.Length == 0)
+        {
+            return;
+        }
+        hideBikeModel();
+        CommonInfo.bikeIndex = Stepped(CommonInfo.bikeIndex, bikeInfos.Length, step);
+        changeBike();
+    }
 
     private static string PriceText(int price) => "Price : " + price.ToString(CultureInfo.InvariantCulture);
 
