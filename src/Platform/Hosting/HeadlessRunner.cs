@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Scenes;
@@ -24,6 +25,8 @@ public sealed class HeadlessRunner : IDisposable
     /// <param name="devMode">Whether the development shortcuts are on, as with the desktop's --dev.</param>
     public HeadlessRunner(SceneRegistry? scenes = null, string? dataFolder = null, int seed = 1, bool devMode = false)
     {
+        // The master volume is process-wide; a run starts at full volume as a fresh program does.
+        SoundListener.Volume = 1f;
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("twinroads-").FullName;
         Log = new GameLog();

@@ -3,7 +3,6 @@ using TwinRoads.Game.BikeMenus;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Scenes.Shared.Ui;
-using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
@@ -43,8 +42,7 @@ public static class BikeMainMenuScene
         close.Node.LookAt(StandAt + new Vector3(0f, 0.8f, 0f));
         Outdoors.Camera(close).Depth = 1;
         close.SetActive(false);
-        var music = scene.Create("MenuMusic");
-        music.Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f, Spatial = false });
+        var music = BikeMenuKit.Music(scene);
 
         var canvas = UiKit.Canvas(scene, "MenuCanvas");
         var menu = new Main_Menu_Script { Main_Cam = eye, temp_cam = close, on_Off_Music = music };

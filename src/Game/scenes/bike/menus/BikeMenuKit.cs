@@ -28,6 +28,15 @@ public static class BikeMenuKit
         scene.Create("AdManager").Add(new AdManager());
     }
 
+    /// <summary>The menus' music, looping from the moment the scene loads.</summary>
+    public static SceneObject Music(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var music = scene.Create("MenuMusic");
+        music.Add(new SoundSource { Clip = SoundLibrary.Shared.MenuMusic, Loop = true, PlayOnEnable = true, Category = SoundCategory.Music, Volume = 0.7f, Spatial = false });
+        return music;
+    }
+
     /// <summary>A handler that clicks and then runs <paramref name="operation"/>; the click plays on the mixer so it outlives a scene change.</summary>
     public static Action<string> Clicks(Behaviour owner, Action operation)
     {

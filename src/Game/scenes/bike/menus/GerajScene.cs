@@ -47,6 +47,7 @@ public static class GerajScene
         eye.Node.LookAt(StandAt + new Vector3(0.3f, 0.6f, 0f));
         Outdoors.Camera(eye);
         eye.Add(new SoundListener());
+        BikeMenuKit.Music(scene);
 
         var garage = new SelectionScript
         {
@@ -87,8 +88,8 @@ public static class GerajScene
         head.ChildAlignment = Anchors.TopLeft;
         UiKit.Text(head.Object, "GarageTitle", "GARAGE", TextStyle.Heading.Sized(54f).Aligned(TextAlignment.Left), 420f);
         var tabs = UiKit.Row(head.Object, "Tabs", 10f);
-        Tab(tabs.Object, "RidersTab", "RIDERS", garage, pages.ShowRiders, true);
-        Tab(tabs.Object, "BikesTab", "BIKES", garage, pages.ShowBikes);
+        pages.RidersTab = Tab(tabs.Object, "RidersTab", "RIDERS", garage, pages.ShowRiders, true);
+        pages.BikesTab = Tab(tabs.Object, "BikesTab", "BIKES", garage, pages.ShowBikes);
         Tab(tabs.Object, "PaintTab", "PAINT", garage, pages.ShowPaint);
         Tab(tabs.Object, "UnlocksTab", "UNLOCKS", garage, pages.ShowCarousel);
 
@@ -123,10 +124,11 @@ public static class GerajScene
         pages.Dialogs = [garage.buyPanelCharacter, garage.buyPanelBike, garage.notHaveEnoughCashPanelCharacter, garage.notHaveEnoughCashPanelBike];
     }
 
-    private static void Tab(SceneObject row, string name, string caption, SelectionScript garage, Action open, bool first = false)
+    private static UiImage Tab(SceneObject row, string name, string caption, SelectionScript garage, Action open, bool first = false)
     {
-        var tab = UiKit.Button(row, name, caption, new Vector2(136f, 48f), (first ? UiPalette.Motorbike : UiPalette.Glass).WithAlpha(UiPalette.OverSceneAlpha), BikeMenuKit.Clicks(garage, open), TextStyle.Button.Sized(20f));
+        var tab = UiKit.Button(row, name, caption, new Vector2(136f, 48f), first ? Pages.TabOn : Pages.TabOff, BikeMenuKit.Clicks(garage, open), TextStyle.Button.Sized(20f));
         tab.Object.Add(new MenuSlideIn { From = new Vector3(0f, 40f, 0f) });
+        return tab.Object.GetComponent<UiImage>()!;
     }
 
     /// <summary>One half of the page: arrows either side of the stand and the item's lines at the bottom.</summary>
@@ -295,13 +297,21 @@ public static class GerajScene
 
         public SceneObject? Carousel { get; set; }
 
+        public static readonly Colour TabOn = UiPalette.Motorbike.WithAlpha(UiPalette.OverSceneAlpha);
+        public static readonly Colour TabOff = UiPalette.Glass.WithAlpha(UiPalette.OverSceneAlpha);
+
         public SceneObject?[] Dialogs { get; set; } = [];
+
+        public UiImage? RidersTab { get; set; }
+
+        public UiImage? BikesTab { get; set; }
 
         public void ShowRiders()
         {
             Open(Garage, "RiderStage");
             garage.characterPanel?.SetActive(true);
             garage.bikePanel?.SetActive(false);
+            Highlight(RidersTab, BikesTab);
             garage.changeCharacter();
         }
 
@@ -310,6 +320,7 @@ public static class GerajScene
             Open(Garage, "BikeStage");
             garage.characterPanel?.SetActive(false);
             garage.bikePanel?.SetActive(true);
+            Highlight(BikesTab, RidersTab);
             garage.displayBike();
         }
 
@@ -334,6 +345,18 @@ public static class GerajScene
             else
             {
                 ShowRiders();
+            }
+        }
+
+        private static void Highlight(UiImage? on, UiImage? off)
+        {
+            if (on is not null)
+            {
+                on.Colour = TabOn;
+            }
+            if (off is not null)
+            {
+                off.Colour = TabOff;
             }
         }
 
