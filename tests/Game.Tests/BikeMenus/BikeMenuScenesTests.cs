@@ -73,6 +73,26 @@ public sealed class BikeMenuScenesTests : IDisposable
     }
 
     [Fact]
+    public void Buttons_slide_in_as_their_page_opens_and_the_one_that_goes_on_pulses()
+    {
+        runner.Load("Main_Menu");
+        runner.Press("Play");
+        var mode = runner.World.Find("ModeFight")!.Node;
+        Assert.True(mode.LocalPosition.X < -10f, $"ModeFight starts at {mode.LocalPosition}");
+        runner.StepSeconds(0.6f);
+        Assert.Equal(Vector3.Zero, mode.LocalPosition);
+        runner.Press("ModeTimeTrial");
+        var ride = runner.World.Find("Ride")!.Node;
+        var scales = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            runner.Step();
+            scales.Add(ride.LocalScale.X);
+        }
+        Assert.True(scales.Max() > 1.02f && scales.Min() < 0.98f, $"Ride's scale stays within {scales.Min()}..{scales.Max()}");
+    }
+
+    [Fact]
     public void Keys_start_on_the_first_button_of_each_page_as_it_opens()
     {
         runner.Load("Main_Menu");
