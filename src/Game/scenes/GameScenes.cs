@@ -1,4 +1,5 @@
 using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Bike.Menus;
 using TwinRoads.Game.Scenes.Car;
 using TwinRoads.Game.Scenes.Car.Test;
 using TwinRoads.Game.Scenes.Launcher;
@@ -35,6 +36,8 @@ public static class GameScenes
         registry.Register(RunLook.Day.Scene, CarRunScene.BuildDay);
         registry.Register(RunLook.City.Scene, CarRunScene.BuildCity);
         registry.Register(RunLook.Dark.Scene, CarRunScene.BuildNight);
+        registry.Register(BikeMainMenuScene.Name, BikeMainMenuScene.Build);
+        registry.Register(GerajScene.Name, GerajScene.Build);
         return registry;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Scenes;
@@ -21,14 +22,17 @@ public sealed class HeadlessRunner : IDisposable
     /// <param name="scenes">The registered scenes; a fresh registry when null.</param>
     /// <param name="dataFolder">Where the profile lives; a new temporary folder, removed on dispose, when null.</param>
     /// <param name="seed">Seed of the world's random source.</param>
-    public HeadlessRunner(SceneRegistry? scenes = null, string? dataFolder = null, int seed = 1)
+    /// <param name="devMode">Whether the development shortcuts are on, as with the desktop's --dev.</param>
+    public HeadlessRunner(SceneRegistry? scenes = null, string? dataFolder = null, int seed = 1, bool devMode = false)
     {
+        // The master volume is process-wide; a run starts at full volume as a fresh program does.
+        SoundListener.Volume = 1f;
         ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("twinroads-").FullName;
         Log = new GameLog();
         Scenes = scenes ?? new SceneRegistry();
         store = new FileProfileStore(DataFolder, Log);
-        World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, RethrowFaults = true });
+        World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, DevMode = devMode, RethrowFaults = true });
         Driver = new FrameDriver(World, () => store);
     }
 

@@ -3,6 +3,7 @@ using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Tests.Sounds;
 
@@ -11,7 +12,9 @@ public class LauncherSoundTests
     [Fact]
     public void The_launcher_loops_its_music_and_a_button_click_carries_into_the_next_scene()
     {
-        var scenes = GameScenes.CreateRegistry();
+        // A silent stand-in for the line's menu, so only the launcher's own sounds are heard.
+        var scenes = new SceneRegistry();
+        scenes.Register(GameScenes.Launcher, MainmenuScene.Build);
         scenes.Register("Main_Menu", scene => scene.Create("Menu"));
         using var runner = new HeadlessRunner(scenes);
         runner.Load(GameScenes.Launcher);

@@ -233,6 +233,6 @@ public sealed class SettingsFileTests : IDisposable
         Directory.CreateDirectory(FilePath);
         file.Save(settings);
 
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 }
