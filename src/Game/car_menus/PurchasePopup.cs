@@ -1,0 +1,38 @@
+using TwinRoads.Game.Core;
+using TwinRoads.Platform.Scenes;
+
+namespace TwinRoads.Game.CarMenus;
+
+/// <summary>What the vehicle and gun purchase pop-ups share: settling "YES" and going back to the showroom on either answer.</summary>
+internal static class PurchasePopup
+{
+    /// <summary>The pop-up's way back to its showroom page and models.</summary>
+    public readonly record struct Pages(SceneObject? Showroom, SceneObject? Popup, SceneObject? Models, SceneObject? SelectBtn, SceneObject? BuyBtn);
+
+    public static void Answer(string button, TotalCoins? wallet, Platform.Behaviours.Behaviour popup, int index, int price, Pages pages)
+    {
+        switch (button)
+        {
+            case "YES":
+                var bought = ShowroomPurchase.Confirm(popup.World.Profile, wallet, ProfileKeys.PlayerPurchased(index), price, popup.World.Log);
+                if (bought || ProfileKeys.PlayerPurchased(index).ReadInt(popup.World.Profile) == 1)
+                {
+                    ShowroomPage.Owned(pages.SelectBtn, pages.BuyBtn, true);
+                }
+                Return(pages);
+                MenuClick.Play();
+                break;
+            case "NO":
+                MenuClick.Play();
+                Return(pages);
+                break;
+        }
+    }
+
+    private static void Return(Pages pages)
+    {
+        pages.Popup?.SetActive(false);
+        pages.Showroom?.SetActive(true);
+        pages.Models?.SetActive(true);
+    }
+}
