@@ -65,12 +65,6 @@ public sealed class CurrentEquipment : Behaviour
 
     protected override void OnFrameTick() => ShowEquipped();
 
-    protected override void OnDeactivate()
-    {
-        ShownItem.HideAll(gunimages);
-        ShownItem.HideAll(vehicle);
-    }
-
     private void ShowEquipped()
     {
         ShownItem.Show(gunimages, ProfileKeys.GunIndex.ReadInt(Profile));

@@ -32,8 +32,12 @@ public sealed class Gunselection : Behaviour
     {
         switch (ButtonName)
         {
-            // Both leave for the equipment page, which shows its own models: the showroom's would stand in front of them.
             case "Select":
+                MenuClick.Play();
+                showGunINFO();
+                GunSelectionMenu?.SetActive(false);
+                currentequpmentmenu?.SetActive(true);
+                break;
             case "Back":
                 MenuClick.Play();
                 showGunINFO();

@@ -1,5 +1,7 @@
+using System.Globalization;
 using TwinRoads.Game.Core;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.CarMenus;
 
@@ -26,6 +28,15 @@ internal static class PurchasePopup
                 MenuClick.Play();
                 Return(pages);
                 break;
+        }
+    }
+
+    /// <summary>The pop-up's question: the item's name and what it costs.</summary>
+    public static void Ask(UiText? question, IReadOnlyList<ShowroomItem> catalogue, int index, int price)
+    {
+        if (question is not null && ShowroomCatalogue.At(catalogue, index) is { } item)
+        {
+            question.Text = $"{item.Name} for {price.ToString(CultureInfo.InvariantCulture)} coins?";
         }
     }
 

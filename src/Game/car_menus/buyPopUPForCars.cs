@@ -1,4 +1,3 @@
-using System.Globalization;
 using TwinRoads.Game.Core;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Scenes;
@@ -41,9 +40,7 @@ public sealed class buyPopUPForCars : Behaviour
 
     protected override void OnActivate()
     {
-        if (questionText is not null && ShowroomCatalogue.At(ShowroomCatalogue.Cars, carSelection.carIndex) is { } car)
-        {
-            questionText.Text = $"{car.Name.Replace("MODEL : ", "", StringComparison.Ordinal).Trim()} for {car.Charged.ToString(CultureInfo.InvariantCulture)} coins?";
-        }
+        var index = carSelection.carIndex;
+        PurchasePopup.Ask(questionText, ShowroomCatalogue.Cars, index, ShowroomCatalogue.PriceOf(ShowroomCatalogue.Cars, index));
     }
 }

@@ -169,7 +169,8 @@ public sealed class carSelection : Behaviour
     private SceneObject? Cast(Vector2 position)
     {
         hit = null;
-        if (uiCamera is not { IsLive: true } camera)
+        // A tap on a menu button over the showroom is the button's, not the scene's.
+        if (uiCamera is not { IsLive: true } camera || UiWorld.Of(World).HitTest(position) is not null)
         {
             return null;
         }

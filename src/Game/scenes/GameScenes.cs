@@ -1,4 +1,5 @@
 using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Car;
 using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Scenes;
 
@@ -29,6 +30,7 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(MainMenuScene.Name, MainMenuScene.Build);
         return registry;
     }
 }
