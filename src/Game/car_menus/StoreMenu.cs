@@ -59,16 +59,24 @@ public sealed class StoreMenu : Behaviour
         ShowMarkers(Nitrous3, ProfileKeys.Nitrous3.ReadInt(Profile));
     }
 
+    // The prices show from the first frame the page does.
+    protected override void OnActivate() => ShowPrices();
+
     protected override void OnFrameTick()
     {
-        Price(0, Nitrous1cost_text, "");
-        Price(1, Nitrous2cost_text, " ");
-        Price(2, Nitrous3cost_text, "");
+        ShowPrices();
         if (World.DevMode && Input.GetKey(Key.D))
         {
             Profile.DeleteAll();
             TotalCoins.Static?.UpdateCoins();
         }
+    }
+
+    private void ShowPrices()
+    {
+        Price(0, Nitrous1cost_text, "");
+        Price(1, Nitrous2cost_text, " ");
+        Price(2, Nitrous3cost_text, "");
     }
 
     private void Buy(int vehicle, SceneObject?[] markers)
