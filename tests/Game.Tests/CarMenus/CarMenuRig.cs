@@ -3,6 +3,8 @@ using TwinRoads.Game.CarMenus;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Game.Scenes.Car;
+using TwinRoads.Game.Sounds;
+using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
@@ -42,6 +44,20 @@ internal sealed class CarMenuRig : IDisposable
         buyPopUPForGun.PlayerCost = 0;
     }
 
+    /// <summary>The game's scenes but for <paramref name="missing"/>, as a build that does not have them yet.</summary>
+    public static SceneRegistry RegistryWithout(params string[] missing)
+    {
+        var all = GameScenes.CreateRegistry();
+        var scenes = new SceneRegistry();
+        scenes.DefineLine(GameScenes.MotorbikeLine, [.. GameScenes.MotorbikeBuildList]);
+        scenes.DefineLine(GameScenes.CarLine, [.. GameScenes.CarBuildList]);
+        foreach (var name in all.SceneNames.Where(n => !missing.Contains(n)))
+        {
+            scenes.Register(name, all.BuilderOf(name)!);
+        }
+        return scenes;
+    }
+
     public SceneObject Object(string name) => Runner.World.Find(name) ?? throw new InvalidOperationException($"'{name}' is not live");
 
     public bool Shows(string name) => Runner.World.Find(name) is not null;
@@ -66,20 +82,13 @@ internal sealed class CarMenuRig : IDisposable
         Wallet.UpdateCoins();
     }
 
-    /// <summary>Whether a click is playing on the menu's effect voices.</summary>
-    public static bool ClickPlaying()
-    {
-        var controller = SoundController.Static!;
-        return controller.audioSources.Any(s => s is { IsPlaying: true });
-    }
+    /// <summary>Whether a click is sounding.</summary>
+    public bool ClickPlaying() => AudioMixer.Of(Runner.World).Voices.Any(v => v.IsPlaying && v.Clip == SoundLibrary.Shared.Click);
 
-    /// <summary>Lets every voice finish, so the next click is seen afresh.</summary>
+    /// <summary>Ends every sound, so the next click is heard afresh.</summary>
     public void Quiet()
     {
-        foreach (var source in SoundController.Static!.audioSources)
-        {
-            source?.Stop();
-        }
+        AudioMixer.Of(Runner.World).StopAll();
         Runner.Step();
     }
 
