@@ -44,20 +44,6 @@ internal sealed class CarMenuRig : IDisposable
         buyPopUPForGun.PlayerCost = 0;
     }
 
-    /// <summary>The game's scenes but for <paramref name="missing"/>, as a build that does not have them yet.</summary>
-    public static SceneRegistry RegistryWithout(params string[] missing)
-    {
-        var all = GameScenes.CreateRegistry();
-        var scenes = new SceneRegistry();
-        scenes.DefineLine(GameScenes.MotorbikeLine, [.. GameScenes.MotorbikeBuildList]);
-        scenes.DefineLine(GameScenes.CarLine, [.. GameScenes.CarBuildList]);
-        foreach (var name in all.SceneNames.Where(n => !missing.Contains(n)))
-        {
-            scenes.Register(name, all.BuilderOf(name)!);
-        }
-        return scenes;
-    }
-
     public SceneObject Object(string name) => Runner.World.Find(name) ?? throw new InvalidOperationException($"'{name}' is not live");
 
     public bool Shows(string name) => Runner.World.Find(name) is not null;

@@ -1,6 +1,7 @@
 using TwinRoads.Game.CarMenus;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
+using TwinRoads.Game.Tests.Scenes;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Scenes;
@@ -53,7 +54,7 @@ public class MenuFlowTests
     [Fact]
     public void A_run_scene_not_in_the_build_is_said_once_in_the_log_and_every_later_try_says_it_again()
     {
-        using var rig = new CarMenuRig(scenes: CarMenuRig.RegistryWithout(levelSelection.Night));
+        using var rig = new CarMenuRig(scenes: Registries.Without(levelSelection.Night));
         rig.Press("Play");
         for (var attempt = 1; attempt <= 2; attempt++)
         {

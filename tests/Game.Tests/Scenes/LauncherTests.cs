@@ -4,7 +4,6 @@ using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
-using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.Scenes;
@@ -43,7 +42,7 @@ public class LauncherTests
     [InlineData(LauncherMenu.CarShooter, "zombie highway")]
     public void A_line_that_is_not_there_yet_shows_the_notice_which_closes_again(string button, string text)
     {
-        using var runner = new HeadlessRunner(RegistryWithout(LauncherMenu.MenuOf(button)));
+        using var runner = new HeadlessRunner(Registries.Without(LauncherMenu.MenuOf(button)));
         runner.Load(GameScenes.Launcher);
         Assert.Null(runner.World.Find("Notice"));
         runner.Press(button);
@@ -58,7 +57,7 @@ public class LauncherTests
     [InlineData(LauncherMenu.CarShooter, "MainMenu")]
     public void A_line_that_exists_opens_its_own_menu(string button, string menu)
     {
-        var scenes = RegistryWithout(menu);
+        var scenes = Registries.Without(menu);
         scenes.Register(menu, scene => scene.Create("Menu"));
         using var runner = new HeadlessRunner(scenes);
         runner.Load(GameScenes.Launcher);
@@ -123,19 +122,5 @@ public class LauncherTests
             Assert.True(parts.Count > 10, $"{model} has only {parts.Count} parts");
             Assert.All(parts, p => Assert.True(p.IsVisible, $"{model}'s {p.Object.Name} is out of view"));
         }
-    }
-
-    /// <summary>The game's scenes, but for <paramref name="missing"/>, as a build where that line is not there yet.</summary>
-    private static SceneRegistry RegistryWithout(string missing)
-    {
-        var all = GameScenes.CreateRegistry();
-        var scenes = new SceneRegistry();
-        scenes.DefineLine(GameScenes.MotorbikeLine, [.. GameScenes.MotorbikeBuildList]);
-        scenes.DefineLine(GameScenes.CarLine, [.. GameScenes.CarBuildList]);
-        foreach (var name in all.SceneNames.Where(n => n != missing))
-        {
-            scenes.Register(name, all.BuilderOf(name)!);
-        }
-        return scenes;
     }
 }
