@@ -68,24 +68,8 @@ public sealed class Gunselection : Behaviour
 
     public void showPreviouscar() => Browse(-1);
 
-    public void purchasePlayer()
-    {
-        var price = ShowroomCatalogue.PriceOf(ShowroomCatalogue.Guns, GunIndex);
-        if (price <= 0)
-        {
-            return;
-        }
-        if ((TotalCoins.Static?.totalCoins ?? 0) < price)
-        {
-            UnsufficentCoinsForPlayerselection?.SetActive(true);
-        }
-        else
-        {
-            buyPopUPForGun.PlayerCost = price;
-            buyPopUp?.SetActive(true);
-        }
-        GunSelectionMenu?.SetActive(false);
-    }
+    public void purchasePlayer() =>
+        ShowroomPage.Purchase(ShowroomCatalogue.Guns, GunIndex, static price => buyPopUPForGun.PlayerCost = price, buyPopUp, UnsufficentCoinsForPlayerselection, GunSelectionMenu);
 
     protected override void OnActivate()
     {

@@ -70,24 +70,8 @@ public sealed class Playerselection : Behaviour
 
     public void showPreviousvehicle() => Browse(-1);
 
-    public void purchaseVehicle()
-    {
-        var price = ShowroomCatalogue.PriceOf(ShowroomCatalogue.Vehicles, vehicleIndex);
-        if (price <= 0)
-        {
-            return;
-        }
-        if ((TotalCoins.Static?.totalCoins ?? 0) < price)
-        {
-            UnsufficentCoinsForPlayerselection?.SetActive(true);
-        }
-        else
-        {
-            buyPopUPForVehicles.PlayerCost = price;
-            buyPopUp?.SetActive(true);
-        }
-        vehicleSelectionMenu?.SetActive(false);
-    }
+    public void purchaseVehicle() =>
+        ShowroomPage.Purchase(ShowroomCatalogue.Vehicles, vehicleIndex, static price => buyPopUPForVehicles.PlayerCost = price, buyPopUp, UnsufficentCoinsForPlayerselection, vehicleSelectionMenu);
 
     protected override void OnActivate()
     {

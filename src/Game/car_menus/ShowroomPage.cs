@@ -45,6 +45,30 @@ internal static class ShowroomPage
         buyButton?.SetActive(!owned);
     }
 
+    /// <summary>
+    /// Starts buying a priced item: the price goes to <paramref name="setPrice"/> and the confirmation opens
+    /// when the wallet holds it, else the short-of-coins pop-up; either way the page gives way. A free
+    /// item, or one outside the catalogue, does nothing at all.
+    /// </summary>
+    public static void Purchase(IReadOnlyList<ShowroomItem> catalogue, int index, Action<int> setPrice, SceneObject? confirmation, SceneObject? shortOfCoins, SceneObject? page)
+    {
+        var price = ShowroomCatalogue.PriceOf(catalogue, index);
+        if (price <= 0)
+        {
+            return;
+        }
+        if ((TotalCoins.Static?.totalCoins ?? 0) < price)
+        {
+            shortOfCoins?.SetActive(true);
+        }
+        else
+        {
+            setPrice(price);
+            confirmation?.SetActive(true);
+        }
+        page?.SetActive(false);
+    }
+
     /// <summary>The index one step on (or back) with wrap-around over <paramref name="count"/> models; 0 when there are none.</summary>
     public static int Step(int index, int step, int count)
     {

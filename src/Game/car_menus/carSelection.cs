@@ -87,23 +87,8 @@ public sealed class carSelection : Behaviour
 
     public void showPreviouscar() => Browse(-1);
 
-    public void purchasecars()
-    {
-        var price = ShowroomCatalogue.PriceOf(ShowroomCatalogue.Cars, carIndex);
-        if (price <= 0)
-        {
-            return;
-        }
-        if ((TotalCoins.Static?.totalCoins ?? 0) < price)
-        {
-            InAPPMenu?.SetActive(true);
-        }
-        else
-        {
-            buyPopUp?.SetActive(true);
-        }
-        Object.SetActive(false);
-    }
+    public void purchasecars() =>
+        ShowroomPage.Purchase(ShowroomCatalogue.Cars, carIndex, static _ => { }, buyPopUp, InAPPMenu, Object);
 
     public void showcarINFO()
     {
