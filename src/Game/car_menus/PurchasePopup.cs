@@ -36,7 +36,9 @@ internal static class PurchasePopup
     {
         if (question is not null && ShowroomCatalogue.At(catalogue, index) is { } item)
         {
-            question.Text = $"{item.Name} for {price.ToString(CultureInfo.InvariantCulture)} coins?";
+            // The name without the speed some catalogue names carry after "::".
+            var name = item.Name.Split("::")[0].Replace("MODEL : ", "", StringComparison.Ordinal).Trim();
+            question.Text = $"{name} for {price.ToString(CultureInfo.InvariantCulture)} coins?";
         }
     }
 

@@ -10,7 +10,7 @@ namespace TwinRoads.Game.Scenes.Car;
 /// <summary>Lays out the car line's menu pages on the UI kit and wires their behaviours to each other.</summary>
 internal sealed class MainMenuPages(Scene scene, Camera camera)
 {
-    private static readonly Vector2 MenuButton = new(320f, 60f);
+    private static readonly Vector2 MenuButton = new(320f, 54f);
     private static readonly Vector2 BigCard = new(340f, 150f);
 
     private SceneObject canvas = null!;
@@ -25,7 +25,6 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         var guns = Page("GunPage");
         var levels = Page("LevelPage");
         var controls = Page("ControlPage");
-        var loading = Page("LoadingPage");
         var store = Page("StorePage");
         var coins = Page("CoinsPage");
         var carShowroom = scene.Create("CarShowroom");
@@ -33,6 +32,8 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         var wallet = new SceneObject("Wallet", canvas);
         var backButton = UiKit.Button(canvas, "backButton", "<  BACK", new Vector2(170f, 54f), UiPalette.Glass, _ => { }, TextStyle.Button.Sized(24f));
         backButton.Object.GetComponent<UiImage>()!.At(Anchors.TopLeft, UiKit.Margin);
+        // Over the wallet and the back button: nothing but the spinner while a run loads.
+        var loading = Page("LoadingPage");
         var vehiclePopup = Popup("VehicleBuyPopup");
         var gunPopup = Popup("GunBuyPopup");
         var carPopup = Popup("CarBuyPopup");
@@ -109,7 +110,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
 
     private static UiStackLayout SideColumn(SceneObject page)
     {
-        var column = UiKit.Column(page, "Buttons", 14f).At(Anchors.Left, 70f);
+        var column = UiKit.Column(page, "Buttons", 12f).At(Anchors.Left, 70f);
         column.Padding = new Padding(20f, 20f);
         UiKit.Backdrop(column.Object, "ButtonsBack", UiPalette.GlassFaint, 22f);
         return column;
@@ -129,10 +130,12 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
 
     private static void Title(SceneObject page, MainMenu menu)
     {
-        var head = UiKit.Column(page, "Head", 0f).At(Anchors.Top, UiKit.Margin + 8f);
-        UiKit.Text(head.Object, "GameTitle", "ZOMBIE HIGHWAY", TextStyle.Title.Sized(76f), 900f);
-        UiKit.Text(head.Object, "Tagline", "Arm the car. Hit the road. Don't stop.", TextStyle.Subheading.Sized(26f), 900f);
+        var head = UiKit.Column(page, "Head", 0f).At(Anchors.TopLeft, UiKit.Margin + 8f);
+        head.ChildAlignment = Anchors.TopLeft;
+        UiKit.Text(head.Object, "GameTitle", "ZOMBIE HIGHWAY", TextStyle.Title.Sized(72f).Aligned(TextAlignment.Left), 760f);
+        UiKit.Text(head.Object, "Tagline", "Arm the car. Hit the road. Don't stop.", TextStyle.Subheading.Sized(26f).Aligned(TextAlignment.Left), 760f);
         var column = SideColumn(page);
+        column.At(Anchors.BottomLeft, 40f);
         MenuButtonIn(column.Object, "Play", "PLAY", UiPalette.Go, menu.OnButtunClick).DefaultFocus = true;
         MenuButtonIn(column.Object, "Cars", "CAR SHOWROOM", UiPalette.Row, menu.OnButtunClick);
         MenuButtonIn(column.Object, "Store", "NITRO STORE", UiPalette.NitroDeep, menu.OnButtunClick);
@@ -182,7 +185,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         MenuButtonIn(column.Object, "Level", "CHOOSE LEVEL", UiPalette.NitroDeep, equipment.OnButtunClick);
         MenuButtonIn(column.Object, "ControlSelectionMenu", "DRIVE  >", UiPalette.Go, equipment.OnButtunClick).DefaultFocus = true;
         equipment.vehicle = MainMenuStage.EquippedVehicles(page, ShowroomPage.Equippable);
-        equipment.gunimages = MainMenuStage.Guns(page, "EquippedGun", ShowroomPage.Equippable, MainMenuStage.GunSpot + new Vector3(3.4f, 1.2f, -1f), 2.6f);
+        equipment.gunimages = MainMenuStage.Guns(page, "EquippedGun", ShowroomPage.Equippable, MainMenuStage.GunSpot + new Vector3(3f, 0.4f, -1f), 3.4f);
     }
 
     private static UiStackLayout ShowroomFoot(SceneObject page, out UiText name, out UiText price)
@@ -244,7 +247,8 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         var (buy, select) = BrowseRow(foot.Object, showroom.OnButtonClick);
         showroom.buyButton = buy.Object;
         showroom.playButton = select.Object;
-        showroom.GunMeshObjs = MainMenuStage.Guns(gunModels, "ShowGun", MenuModels.Guns.Count, MainMenuStage.GunSpot, 4.2f);
+        MainMenuStage.Pedestal(gunModels);
+        showroom.GunMeshObjs = MainMenuStage.Guns(gunModels, "ShowGun", MenuModels.Guns.Count, MainMenuStage.GunSpot, 7f);
         var purchase = popup.Add(new buyPopUPForGun { gunSelectionMenuParent = page, buyPopUpMenuParent = popup, SelectBtn = select.Object, BuyBtn = buy.Object, gunMeshObjectParent = gunModels });
         purchase.questionText = YesNo(popup, "BUY GUN", purchase.OnButtonClick);
     }
@@ -273,10 +277,15 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
 
     private static void Loading(SceneObject page, SceneObject equipment, SceneObject wallet)
     {
-        UiKit.Backdrop(page, "LoadingDim", UiKit.Ink.WithAlpha(0.92f));
+        // Its own focus page with no button: the keys have nothing to press while a run loads.
+        page.Add(new FocusScope());
+        UiKit.Scrim(page, "LoadingDim").Colour = UiKit.Ink.WithAlpha(0.95f);
         var column = UiKit.Column(page, "LoadingColumn", 30f).At(Anchors.Center);
-        var spinner = new SceneObject("LoadinBg", column.Object);
+        // The arc turns; the hole that makes it a ring stays still over it.
+        var holder = UiKit.Panel(column.Object, "Spinner", new Vector2(120f, 120f), Colour.Clear);
+        var spinner = new SceneObject("LoadinBg", holder.Object);
         spinner.Add(new UiImage { Size = new Vector2(120f, 120f), Colour = UiPalette.Accent, FillMethod = FillMethod.Radial, FillAmount = 0.8f, CornerRadius = 60f, RaycastTarget = false });
+        UiKit.Panel(holder.Object, "LoadingHole", new Vector2(84f, 84f), UiKit.Ink, 42f);
         UiKit.Text(column.Object, "LoadingText", "LOADING...", TextStyle.Heading, 600f);
         UiKit.Text(column.Object, "LoadingHint", "Shoot the zombies off your car before they wreck it", TextStyle.Caption, 700f);
         page.Add(new LoadingRotation { LoadinBg = spinner, ReturnMenu = equipment, TotalCoinsParent = wallet });

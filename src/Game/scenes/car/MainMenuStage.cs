@@ -14,10 +14,11 @@ public static class MainMenuStage
     /// <summary>Where the models stand: right of the middle, clear of the menu columns on the left.</summary>
     public static readonly Vector3 Spot = new(1.3f, 0.12f, 0f);
 
-    public static readonly Vector3 GunSpot = new(1.3f, 1.5f, 0f);
+    public static readonly Vector3 GunSpot = new(1.3f, 1.9f, 0f);
 
     private static readonly Material Floor = new("ShowroomFloor", Colour.FromHex(0x2A2E36)) { Gloss = 30f };
     private static readonly Material Wall = new("ShowroomWall", Colour.FromHex(0x3A404C));
+    private static readonly Material Panel = new("WallPanel", Colour.FromHex(0x444B58));
     private static readonly Material Stand = new("Turntable", Colour.FromHex(0x8A929E)) { Gloss = 60f };
     private static readonly Material Glow = new("StandGlow", Colour.FromHex(0xF2A23A)) { Unlit = true };
 
@@ -31,9 +32,10 @@ public static class MainMenuStage
         Part(room, "BackWall", PrimitiveShape.Box, Wall, new Vector3(0f, 4f, 9f), new Vector3(40f, 8f, 0.4f));
         Part(room, "Stand", PrimitiveShape.Cylinder, Stand, Spot with { Y = 0.03f }, new Vector3(6.6f, 0.06f, 6.6f));
         Part(room, "StandRing", PrimitiveShape.Cylinder, Glow, Spot with { Y = 0.01f }, new Vector3(7f, 0.05f, 7f));
-        for (var i = -2; i <= 2; i++)
+        for (var i = -3; i <= 3; i++)
         {
-            Part(room, "WallLamp", PrimitiveShape.Box, Palette.Lamp, new Vector3(i * 5f, 6.5f, 8.75f), new Vector3(2.4f, 0.2f, 0.1f));
+            Part(room, "WallPanel", PrimitiveShape.Box, Panel, new Vector3(i * 4.2f, 2.6f, 8.75f), new Vector3(3.8f, 5f, 0.1f));
+            Part(room, "WallStrip", PrimitiveShape.Box, Glow, new Vector3(i * 4.2f, 0.25f, 8.7f), new Vector3(3.8f, 0.08f, 0.05f));
         }
         var eye = scene.Create("MenuCamera");
         eye.Node.LocalPosition = new Vector3(0f, 2.3f, -8.4f);
@@ -55,6 +57,10 @@ public static class MainMenuStage
         }
         return models;
     }
+
+    /// <summary>The showroom's pedestal the guns turn on.</summary>
+    public static void Pedestal(SceneObject parent) =>
+        Part(parent, "GunPedestal", PrimitiveShape.Cylinder, Stand, Spot with { Y = 0.6f }, new Vector3(1.3f, 0.6f, 1.3f));
 
     /// <summary>The first <paramref name="count"/> guns, shown large and turning, under <paramref name="parent"/>.</summary>
     public static SceneObject[] Guns(SceneObject parent, string prefix, int count, Vector3 at, float size)
