@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.Core;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
@@ -65,21 +66,9 @@ public sealed class carSelection : Behaviour
         {
             Look(i, 0);
         }
-        switch (Cast(position)?.Name)
+        if (Cast(position)?.Name is { } name)
         {
-            case "next":
-                showNextcar();
-                break;
-            case "previous":
-                showPreviouscar();
-                break;
-            case "play":
-                loadingLevelObj?.SetActive(true);
-                Object.SetActive(false);
-                break;
-            case "buycar":
-                purchasecars();
-                break;
+            Act(name);
         }
     }
 
@@ -111,8 +100,33 @@ public sealed class carSelection : Behaviour
         showcarINFO();
     }
 
+    /// <summary>The keys work the 3D buttons too: left and right browse, up plays or buys the car shown.</summary>
+    public void KeyPress(Key key)
+    {
+        var name = key switch
+        {
+            Key.Left or Key.A => "previous",
+            Key.Right or Key.D => "next",
+            Key.Up or Key.W => playButton is { ActiveSelf: true } ? "play" : "buycar",
+            _ => null,
+        };
+        if (name is not null)
+        {
+            MenuClick.Play();
+            Act(name);
+        }
+    }
+
     protected override void OnFrameTick()
     {
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.A, Key.Right, Key.D, Key.Up, Key.W])
+        {
+            if (Input.GetKeyDown(key))
+            {
+                KeyPress(key);
+                return;
+            }
+        }
         if (Input.PointerPressed)
         {
             MouseDown(Input.PointerPosition);
@@ -120,6 +134,26 @@ public sealed class carSelection : Behaviour
         if (Input.PointerReleased)
         {
             MouseUp(Input.PointerPosition);
+        }
+    }
+
+    private void Act(string button)
+    {
+        switch (button)
+        {
+            case "next":
+                showNextcar();
+                break;
+            case "previous":
+                showPreviouscar();
+                break;
+            case "play":
+                loadingLevelObj?.SetActive(true);
+                Object.SetActive(false);
+                break;
+            case "buycar":
+                purchasecars();
+                break;
         }
     }
 

@@ -1,5 +1,6 @@
 using TwinRoads.Game.CarMenus;
 using TwinRoads.Game.Core;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Tests.CarMenus;
@@ -119,5 +120,22 @@ public class CarShowroomTests
 
         Assert.True(rig.Shows("LoadingPage"));
         Assert.False(rig.Shows("CarShowroom"));
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 0, 1, "CarShowroom")]
+    [InlineData(Key.Left, 0, 5, "CarShowroom")]
+    [InlineData(Key.Up, 0, 0, "LoadingPage")]
+    [InlineData(Key.Up, 2, 2, "CarBuyPopup")]
+    public void The_keys_work_the_showroom_buttons(Key key, int shown, int after, string page)
+    {
+        using var rig = new CarMenuRig(coins: 5000);
+        carSelection.carIndex = shown;
+        rig.Press("Cars");
+        rig.Runner.Tap(key);
+        rig.Runner.Step();
+
+        Assert.Equal(after, carSelection.carIndex);
+        Assert.True(rig.Shows(page), page);
     }
 }

@@ -174,4 +174,19 @@ public class ShowroomTests
 
         Assert.InRange(Math.Abs(showcase.LocalEulerAngles.Y - before), 9f, 11f);
     }
+
+    [Theory]
+    [InlineData("Select", true)]
+    [InlineData("Back", false)]
+    public void The_gun_page_select_leaves_its_models_set_to_show_and_back_hides_them(string button, bool shown)
+    {
+        using var rig = new CarMenuRig();
+        rig.Press("Play", "Gun");
+        rig.Component<Gunselection>("GunPage").OnButtonClick(button);
+        rig.Runner.Step();
+
+        Assert.True(rig.Shows("EquipmentPage"));
+        Assert.Equal(shown, CarMenuRig.Wallet.gunMeshObjectParent!.ActiveSelf);
+        Assert.False(rig.Shows("ShowGun0"));
+    }
 }

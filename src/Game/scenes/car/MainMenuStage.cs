@@ -108,6 +108,7 @@ public static class MainMenuStage
         showroom.headingText = Label(root, "CarModelLabel", new Vector3(Spot.X, 3.55f, 0f), 0.5f, Colour.FromHex(0xF2A23A));
         showroom.carSpeedDisplayText = Label(root, "CarSpeedLabel", new Vector3(Spot.X, 3.0f, 0f), 0.34f, Colour.FromHex(0xF7F4EC));
         showroom.carPriceDisplayText = Label(root, "CarPriceLabel", new Vector3(Spot.X, 2.55f, 0f), 0.34f, Colour.FromHex(0xF7F4EC));
+        Label(root, "CarShowroomKeys", new Vector3(Spot.X, 4.05f, 0f), 0.2f, Colour.FromHex(0xF7F4EC).WithAlpha(0.8f)).Text = "Click the buttons, or: Left / Right browse, Up plays or buys";
         var released = Texture.Paint(8, 8, static (_, y) => Grey(0.8f + (0.025f * (8 - y))));
         var pressed = Texture.Paint(8, 8, static (_, y) => Grey(0.45f + (0.02f * y)));
         showroom.buttonTexture = [released, pressed];
