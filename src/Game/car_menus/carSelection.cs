@@ -41,6 +41,9 @@ public sealed class carSelection : Behaviour
     public static int carIndex;
 
     public SceneObject?[] carMeshObjs = [];
+
+    /// <summary>Set on opening: the press or key that opened the showroom (a pop-up's button) is not one of its own.</summary>
+    private bool justOpened;
     public WorldLabel? carSpeedDisplayText;
     public WorldLabel? carPriceDisplayText;
     public WorldLabel? headingText;
@@ -98,6 +101,7 @@ public sealed class carSelection : Behaviour
         carIndex = ShowroomPage.Valid(carIndex, carMeshObjs.Length, ShowroomCatalogue.Cars);
         ShownItem.Show(carMeshObjs, carIndex);
         showcarINFO();
+        justOpened = true;
     }
 
     /// <summary>The keys work the 3D buttons too: left and right browse, up plays or buys the car shown.</summary>
@@ -119,6 +123,11 @@ public sealed class carSelection : Behaviour
 
     protected override void OnFrameTick()
     {
+        if (justOpened)
+        {
+            justOpened = false;
+            return;
+        }
         foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.A, Key.Right, Key.D, Key.Up, Key.W])
         {
             if (Input.GetKeyDown(key))

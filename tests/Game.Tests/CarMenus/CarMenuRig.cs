@@ -61,6 +61,13 @@ internal sealed class CarMenuRig : IDisposable
         }
     }
 
+    /// <summary>Opens the car showroom and lets its first frame pass, in which it takes no press.</summary>
+    public void OpenCars()
+    {
+        Runner.Press("Cars");
+        Runner.Step();
+    }
+
     /// <summary>Sets the balance as a run's results would, and lets the wallet see it.</summary>
     public void SetCoins(int coins)
     {

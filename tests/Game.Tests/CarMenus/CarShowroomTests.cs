@@ -15,7 +15,7 @@ public class CarShowroomTests
     public void A_press_on_next_looks_pressed_until_release_and_releasing_over_it_shows_the_next_car()
     {
         using var rig = new CarMenuRig();
-        rig.Press("Cars");
+        rig.OpenCars();
         var showroom = rig.Component<carSelection>("CarShowroom");
         rig.PointerAt("next", true);
         rig.Runner.Step();
@@ -36,7 +36,7 @@ public class CarShowroomTests
     public void Releasing_elsewhere_only_restores_the_look_and_releasing_over_another_button_takes_that_one()
     {
         using var rig = new CarMenuRig();
-        rig.Press("Cars");
+        rig.OpenCars();
         rig.Tap3D("next", releaseOn: "Stand");
         Assert.Equal(0, carSelection.carIndex);
         rig.Tap3D("next", releaseOn: "previous");
@@ -54,7 +54,7 @@ public class CarShowroomTests
     public void Buying_a_car_at_the_whole_balance_writes_its_ownership_key_and_shows_play(int index, string model, int price)
     {
         using var rig = new CarMenuRig(coins: price);
-        rig.Press("Cars");
+        rig.OpenCars();
         for (var i = 0; i < index; i++)
         {
             rig.Tap3D("next");
@@ -78,7 +78,7 @@ public class CarShowroomTests
     public void Too_few_coins_open_the_coins_page_and_buying_car_0_does_nothing()
     {
         using var rig = new CarMenuRig(coins: 999);
-        rig.Press("Cars");
+        rig.OpenCars();
         rig.Component<carSelection>("CarShowroom").purchasecars();
         rig.Runner.Step();
         Assert.True(rig.Shows("CarShowroom"));
@@ -95,7 +95,7 @@ public class CarShowroomTests
     {
         using var rig = new CarMenuRig(before: r => ProfileKeys.CarPurchased(3).WriteInt(r.Runner.Profile, 1));
         carSelection.carIndex = 3;
-        rig.Press("Cars");
+        rig.OpenCars();
 
         Assert.True(rig.Shows("ShowCar3"));
         Assert.False(rig.Shows("ShowCar0"));
@@ -108,7 +108,7 @@ public class CarShowroomTests
     public void Play_hands_over_to_the_loading_page_and_a_tap_on_a_menu_button_is_not_a_showroom_tap()
     {
         using var rig = new CarMenuRig();
-        rig.Press("Cars");
+        rig.OpenCars();
         rig.Runner.Log.Clear();
         var back = rig.Component<Platform.UI.UiImage>("backButton");
         rig.Runner.Input.SetPointer(back.Rect.Center, true);
@@ -131,11 +131,31 @@ public class CarShowroomTests
     {
         using var rig = new CarMenuRig(coins: 5000);
         carSelection.carIndex = shown;
-        rig.Press("Cars");
+        rig.OpenCars();
         rig.Runner.Tap(key);
         rig.Runner.Step();
 
         Assert.Equal(after, carSelection.carIndex);
         Assert.True(rig.Shows(page), page);
+    }
+
+    [Fact]
+    public void A_press_under_way_when_the_showroom_opens_is_not_a_showroom_tap()
+    {
+        using var rig = new CarMenuRig();
+        rig.OpenCars();
+        rig.Press("backButton");
+        var showroom = CarMenuRig.Wallet.CarSelectionParent!;
+        showroom.SetActive(true);
+        rig.PointerAt("next", true);
+        showroom.SetActive(false);
+        rig.Runner.Log.Clear();
+        showroom.SetActive(true);
+        rig.Runner.Step();
+        rig.PointerAt("next", false);
+        rig.Runner.Step();
+
+        Assert.DoesNotContain(rig.Runner.Log.Entries, e => e.Text.StartsWith("mouse hit on", StringComparison.Ordinal));
+        Assert.Equal(1, carSelection.carIndex);
     }
 }
