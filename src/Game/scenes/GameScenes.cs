@@ -38,6 +38,7 @@ public static class GameScenes
         registry.Register(RunLook.Dark.Scene, CarRunScene.BuildNight);
         registry.Register(BikeMainMenuScene.Name, BikeMainMenuScene.Build);
         registry.Register(GerajScene.Name, GerajScene.Build);
+        registry.Register(MainMenuScene.Name, MainMenuScene.Build);
         return registry;
     }
 }

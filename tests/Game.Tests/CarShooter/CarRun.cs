@@ -11,9 +11,9 @@ namespace TwinRoads.Game.Tests.CarShooter;
 /// <summary>A real run scene in a headless runner, with handles on its parts and ways to stage a moment of play.</summary>
 internal sealed class CarRun : IDisposable
 {
-    public CarRun(string scene = "GamePlay", int? runsBefore = 10, string? dataFolder = null, int seed = 7, Action<HeadlessRunner>? before = null)
+    public CarRun(string scene = "GamePlay", int? runsBefore = 10, string? dataFolder = null, int seed = 7, Action<HeadlessRunner>? before = null, SceneRegistry? scenes = null)
     {
-        Runner = new HeadlessRunner(GameScenes.CreateRegistry(), dataFolder, seed);
+        Runner = new HeadlessRunner(scenes ?? GameScenes.CreateRegistry(), dataFolder, seed);
         if (runsBefore is { } runs)
         {
             ProfileKeys.InfoCount.WriteInt(Runner.Profile, runs);

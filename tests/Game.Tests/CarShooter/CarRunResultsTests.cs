@@ -1,6 +1,7 @@
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
+using TwinRoads.Game.Tests.Scenes;
 using TwinRoads.Platform.Diagnostics;
 
 namespace TwinRoads.Game.Tests.CarShooter;
@@ -58,11 +59,13 @@ public sealed class CarRunResultsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Home_goes_back_to_the_launcher_while_the_car_line_has_no_menu_and_says_so_once(bool fromPause)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Home_goes_to_the_car_line_s_menu_or_to_the_launcher_in_a_build_without_it(bool fromPause, bool menuThere)
     {
-        using var run = new CarRun();
+        using var run = new CarRun(scenes: menuThere ? null : Registries.Without("MainMenu"));
         run.Quiet();
         if (fromPause)
         {
@@ -76,13 +79,14 @@ public sealed class CarRunResultsTests : IDisposable
         }
         run.Runner.Press("Home");
         run.Runner.Step(2);
-        Assert.Equal(GameScenes.Launcher, run.Runner.World.Scenes.ActiveSceneName);
+        Assert.Equal(menuThere ? "MainMenu" : GameScenes.Launcher, run.Runner.World.Scenes.ActiveSceneName);
         Assert.Equal(1f, run.Runner.World.Clock.TimeScale);
-        Assert.Single(run.Runner.Log.Entries, e => e.Level == LogLevel.Info && e.Text.Contains("\"MainMenu\" is not in the game yet", StringComparison.Ordinal));
+        var said = run.Runner.Log.Entries.Count(e => e.Level == LogLevel.Info && e.Text.Contains("\"MainMenu\" is not in the game yet", StringComparison.Ordinal));
+        Assert.Equal(menuThere ? 0 : 1, said);
     }
 
     [Fact]
-    public void Back_after_the_run_has_ended_leaves_for_the_launcher_too()
+    public void Back_after_the_run_has_ended_leaves_for_the_car_line_s_menu()
     {
         using var run = new CarRun();
         run.Quiet();
@@ -90,6 +94,6 @@ public sealed class CarRunResultsTests : IDisposable
         run.Runner.RunUntil(() => run.Director.isgameOver, 600);
         run.Runner.Input.SetBack(true);
         run.Runner.Step(3);
-        Assert.Equal(GameScenes.Launcher, run.Runner.World.Scenes.ActiveSceneName);
+        Assert.Equal("MainMenu", run.Runner.World.Scenes.ActiveSceneName);
     }
 }

@@ -4,7 +4,6 @@ using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
-using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.Scenes;
@@ -43,10 +42,7 @@ public class LauncherTests
     [InlineData(LauncherMenu.CarShooter, "zombie highway")]
     public void A_line_that_is_not_there_yet_shows_the_notice_which_closes_again(string button, string text)
     {
-        // Only the launcher, so neither line's menu is there.
-        var scenes = new SceneRegistry();
-        scenes.Register(GameScenes.Launcher, MainmenuScene.Build);
-        using var runner = new HeadlessRunner(scenes);
+        using var runner = new HeadlessRunner(Registries.Without(LauncherMenu.MenuOf(button)));
         runner.Load(GameScenes.Launcher);
         Assert.Null(runner.World.Find("Notice"));
         runner.Press(button);
@@ -61,11 +57,8 @@ public class LauncherTests
     [InlineData(LauncherMenu.CarShooter, "MainMenu")]
     public void A_line_that_exists_opens_its_own_menu(string button, string menu)
     {
-        var scenes = GameScenes.CreateRegistry();
-        if (!scenes.IsRegistered(menu))
-        {
-            scenes.Register(menu, scene => scene.Create("Menu"));
-        }
+        var scenes = Registries.Without(menu);
+        scenes.Register(menu, scene => scene.Create("Menu"));
         using var runner = new HeadlessRunner(scenes);
         runner.Load(GameScenes.Launcher);
         runner.Press(button);

@@ -12,7 +12,8 @@ namespace TwinRoads.Game.Tests.Scenes;
 
 public sealed class MenuKeysTests : IDisposable
 {
-    private readonly HeadlessRunner runner = new(GameScenes.CreateRegistry());
+    // Without the car line's menu, so its card shows the notice these tests walk through.
+    private readonly HeadlessRunner runner = new(Registries.Without(GameScenes.CarBuildList[1]));
 
     private FocusNavigator Focus => UiWorld.Of(runner.World).Focus;
 
