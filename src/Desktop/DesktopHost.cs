@@ -9,6 +9,7 @@ using TwinRoads.Game.Scenes;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.UI;
 
@@ -50,14 +51,8 @@ internal static class DesktopHost
         var sounds = DesktopAudio.Synthesise();
 
         var autoplay = game.Autoplay;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!autoplay)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "TwinRoads");
+        WindowOpener.Open(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(autoplay ? 0 : 60);
@@ -90,8 +85,10 @@ internal static class DesktopHost
         var wasFocused = true;
         var wasOverButton = false;
         var first = true;
+        var phases = new FramePhases();
         while (!Raylib.WindowShouldClose())
         {
+            phases.Begin();
             FramePresses.Take();
             var delta = first ? 1f / 60f : Raylib.GetFrameTime();
             first = false;
@@ -128,6 +125,7 @@ internal static class DesktopHost
             }
             var last = game.AutoplayOver;
             text.Trim();
+            phases.Updated();
             Raylib.BeginDrawing();
             renderer.Draw(render, screen);
             uiRenderer.Draw(ui);
@@ -138,7 +136,9 @@ internal static class DesktopHost
                 Screenshot.Save(options.Screenshot, log);
             }
             services.EndDraw();
+            phases.Drawn();
             Raylib.EndDrawing();
+            phases.Presented();
             if (driver.Frames == 1)
             {
                 log.Info($"window: first frame of {world.Scenes.ActiveSceneName} drawn");
@@ -150,6 +150,7 @@ internal static class DesktopHost
         }
         if (game.Autoplay)
         {
+            Console.WriteLine(phases.Summary());
             Console.WriteLine(driver.Stats.Summary(world.Scenes.ActiveSceneName, errors()));
             return errors() > 0 ? 1 : 0;
         }
