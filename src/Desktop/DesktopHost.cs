@@ -52,14 +52,14 @@ internal static class DesktopHost
 
         var autoplay = game.Autoplay;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        WindowOpener.Open(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log);
+        var software = AntiAliasingChoice.IsSoftware(WindowOpener.Open(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log));
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(autoplay ? 0 : 60);
         using var audio = DesktopAudio.Open(world, sounds, options.Mute, log);
         try
         {
-            return Loop(game, options, log, () => errors);
+            return Loop(game, options, log, software, () => errors);
         }
         finally
         {
@@ -67,13 +67,13 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(HostedGame game, CommandLine options, GameLog log, Func<int> errors)
+    private static int Loop(HostedGame game, CommandLine options, GameLog log, bool software, Func<int> errors)
     {
         var world = game.World;
         var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
-        using var renderer = new SceneRenderer(text);
+        using var renderer = new SceneRenderer(text, software);
         using var uiRenderer = new UiRenderer(text);
         driver.Input ??= new DeviceInputSource(world);
         var ui = UiWorld.Of(world);
@@ -128,6 +128,7 @@ internal static class DesktopHost
             phases.Updated();
             Raylib.BeginDrawing();
             renderer.Draw(render, screen);
+            phases.SceneDrawn();
             uiRenderer.Draw(ui);
             services.Draw(text, screen);
             failure.Draw(text, screen);
@@ -138,7 +139,7 @@ internal static class DesktopHost
             services.EndDraw();
             phases.Drawn();
             Raylib.EndDrawing();
-            phases.Presented();
+            phases.Presented(renderer.LastFrame);
             if (driver.Frames == 1)
             {
                 log.Info($"window: first frame of {world.Scenes.ActiveSceneName} drawn");

@@ -12,7 +12,8 @@ namespace TwinRoads.Desktop;
 /// </summary>
 internal static class WindowOpener
 {
-    public static void Open(CommandLine options, bool autoplay, AntiAliasing setting, GameLog log)
+    /// <summary>Opens the window and returns the renderer's name, null when the driver does not say.</summary>
+    public static string? Open(CommandLine options, bool autoplay, AntiAliasing setting, GameLog log)
     {
         var samples = setting == AntiAliasing.Automatic ? 0 : AntiAliasingChoice.Samples(setting, null);
         Create(options, autoplay, samples);
@@ -25,6 +26,7 @@ internal static class WindowOpener
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Info($"window: renderer {renderer ?? "unknown"}, anti-aliasing {(wanted > 0 ? $"{wanted}x multisampling" : "off")}");
+        return renderer;
     }
 
     private static void Create(CommandLine options, bool autoplay, int samples)

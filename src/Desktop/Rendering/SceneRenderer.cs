@@ -24,7 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly Dictionary<EngineMaterial, int> materialIds = [];
     private readonly List<DrawItem> opaque = [];
@@ -37,9 +37,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Raylib_cs.Material material;
 
-    public SceneRenderer(TextDrawer text)
+    /// <param name="text">Draws the scene's labels.</param>
+    /// <param name="software">A software rasteriser draws: the look's costly extras are left out.</param>
+    public SceneRenderer(TextDrawer text, bool software)
     {
         this.text = text;
+        textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particleTexture = MakeParticleTexture();
