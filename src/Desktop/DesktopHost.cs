@@ -127,7 +127,7 @@ internal static class DesktopHost
             text.Trim();
             phases.Updated();
             Raylib.BeginDrawing();
-            renderer.Draw(render, screen);
+            renderer.Draw(render, world.Physics, screen);
             phases.SceneDrawn();
             uiRenderer.Draw(ui);
             services.Draw(text, screen);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform.Mathematics;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using EngineCamera = TwinRoads.Platform.Rendering.Camera;
 using EngineMaterial = TwinRoads.Platform.Rendering.Material;
@@ -36,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Raylib_cs.Material material;
+    private PhysicsWorld? physics;
 
     /// <param name="text">Draws the scene's labels.</param>
     /// <param name="software">A software rasteriser draws: the look's costly extras are left out.</param>
@@ -51,8 +53,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn and GPU draw calls made for them in the last frame.</summary>
     public (int Renderers, int Batches) LastFrame { get; private set; }
 
-    public void Draw(RenderWorld scene, Vector2 screen)
+    /// <param name="scene">What to draw.</param>
+    /// <param name="physics">Places the nodes that bodies carry between their last two steps.</param>
+    /// <param name="screen">The window's size in pixels.</param>
+    public void Draw(RenderWorld scene, PhysicsWorld physics, Vector2 screen)
     {
+        this.physics = physics;
         cameras.Clear();
         cameras.AddRange(scene.Cameras);
         cameras.Sort(ByDepth);
@@ -115,9 +121,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private (int Items, int Calls) DrawCamera(RenderWorld scene, EngineCamera camera)
     {
-        var eye = camera.Node.Position;
-        var forward = camera.Node.Forward;
-        var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(camera.Node.Up), camera.FieldOfView, CameraProjection.Perspective);
+        physics!.DrawnPose(camera.Node, out var eye, out var turn);
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        var up = Vector3.Transform(Vector3.UnitY, turn);
+        var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Maths.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
         var (dirCount, pointCount) = PickLights(scene, eye);
@@ -201,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MeshId = meshes.Get(renderer.Mesh).Id,
                 Mesh = renderer.Mesh,
                 Material = mat,
-                Transform = GlFrame.ToGl(world),
+                Transform = GlFrame.ToGl(physics!.DrawnWorldMatrix(renderer.Node, world)),
                 Distance = Vector3.DistanceSquared(bounds.Center, eye),
             };
             if (mat.Transparent || mat.Colour.A < 1f)
