@@ -268,8 +268,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = instanced ? shader.Instanced : shader.Single;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToColor(source.Colour);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = source.MainTexture is null ? whiteTexture : textures.Get(source.MainTexture);
-        shader.SetSurface(instanced, source);
         var twoSided = source.DoubleSided || first.Mesh.IsDynamic;
+        shader.SetSurface(instanced, source, twoSided);
         if (twoSided)
         {
             Rlgl.DisableBackfaceCulling();
