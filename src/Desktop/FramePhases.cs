@@ -36,7 +36,7 @@ internal sealed class FramePhases
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"autoplay: frame parts (mean): update {Mean(update):0.00} ms, scene draw calls {Mean(scene):0.00} ms, interface {Mean(draw):0.00} ms, present {Mean(present):0.00} ms; {PerFrame(renderers):0} renderers in {PerFrame(batches):0} draw calls a frame");
+        $"autoplay: frame parts (mean): update {Mean(update):0.00} ms, scene draw calls {Mean(scene):0.00} ms, interface {Mean(draw):0.00} ms, present {Mean(present):0.00} ms; {PerFrame(renderers):0} renderers in {PerFrame(batches):0} draw calls a frame; garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full");
 
     private long Lap()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Desktop.Rendering;
@@ -182,7 +183,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Instanced { get; }
 
     /// <summary>Sets what stays the same for one camera's view: eye, lights (already in the library's frame) and fog.</summary>
-    public void SetView(Vector3 eye, Colour ambient, ReadOnlySpan<Light> directional, ReadOnlySpan<Light> points, FogSettings fog)
+    public void SetView(Vector3 eye, Colour ambient, ReadOnlySpan<Light> directional, ReadOnlySpan<Light> points, FogSettings fog, PhysicsWorld physics)
     {
         var dirCount = Math.Min(directional.Length, MaxDirectionalLights);
         for (var i = 0; i < dirCount; i++)
@@ -195,7 +196,9 @@ internal sealed unsafe class LitShader : IDisposable
         for (var i = 0; i < pointCount; i++)
         {
             var light = points[i];
-            pointPositions[i] = GlFrame.ToGl(light.Node.Position);
+            // A lamp on a moving body shines from where the body is drawn.
+            physics.DrawnPose(light.Node, out var position, out _);
+            pointPositions[i] = GlFrame.ToGl(position);
             pointColours[i] = Rgb(light.Colour) * light.Intensity;
             pointRanges[i] = MathF.Max(light.Range, 0.01f);
         }
