@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform.Mathematics;
@@ -21,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    private static readonly Comparison<Run> NearestFirst = static (a, b) => a.Near.CompareTo(b.Near);
+
     private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly LitShader shader = new();
@@ -36,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
+    private Run[] runs = new Run[64];
     private Raylib_cs.Material material;
     private PhysicsWorld? physics;
 
@@ -130,6 +134,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (dirCount, pointCount) = PickLights(scene, eye);
         shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), camera.Fog, physics);
         Collect(scene, camera, eye);
+        DropFoggedOut(camera, opaque);
+        DropFoggedOut(camera, transparent);
         var calls = DrawOpaque();
         calls += DrawTransparent();
         DrawParticles(scene, view);
@@ -222,23 +228,76 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the opaque batches nearest first, so the depth test turns away the hidden pixels of what
+    /// follows before they are shaded (a software rasteriser pays for every shaded pixel). A batch is
+    /// as near as its nearest item's bounding sphere.
+    /// </summary>
     private int DrawOpaque()
     {
         opaque.Sort(ByBatch);
-        var calls = 0;
+        var count = 0;
         var start = 0;
         while (start < opaque.Count)
         {
-            var end = start + 1;
-            while (end < opaque.Count && opaque[end].MaterialId == opaque[start].MaterialId && opaque[end].MeshId == opaque[start].MeshId)
+            var near = float.PositiveInfinity;
+            var end = start;
+            do
             {
+                near = MathF.Min(near, NearDistance(opaque[end]));
                 end++;
             }
-            DrawRun(opaque, start, end);
-            calls++;
+            while (end < opaque.Count && opaque[end].MaterialId == opaque[start].MaterialId && opaque[end].MeshId == opaque[start].MeshId);
+            if (count == runs.Length)
+            {
+                Array.Resize(ref runs, count * 2);
+            }
+            runs[count++] = new Run(start, end, near);
             start = end;
         }
-        return calls;
+        var order = runs.AsSpan(0, count);
+        order.Sort(NearestFirst);
+        foreach (var run in order)
+        {
+            DrawRun(opaque, run.Start, run.End);
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Leaves out what lies wholly beyond the end of the fog when the fog is the colour the view is
+    /// cleared to: it would be drawn in that very colour over that colour, so it cannot be seen.
+    /// </summary>
+    private static void DropFoggedOut(EngineCamera camera, List<DrawItem> items)
+    {
+        var fog = camera.Fog;
+        var clear = camera.ClearColour;
+        if (!fog.Hides(float.PositiveInfinity, clear))
+        {
+            return;
+        }
+        var all = CollectionsMarshal.AsSpan(items);
+        var kept = 0;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (!fog.Hides(NearDistance(all[i]), clear))
+            {
+                all[kept++] = all[i];
+            }
+        }
+        items.RemoveRange(kept, items.Count - kept);
+    }
+
+    /// <summary>How far the eye is from the item's bounding sphere (0 inside it).</summary>
+    private static float NearDistance(in DrawItem item)
+    {
+        var m = item.Transform;
+        var scale = MathF.Max(MathF.Max(
+            (m.M11 * m.M11) + (m.M21 * m.M21) + (m.M31 * m.M31),
+            (m.M12 * m.M12) + (m.M22 * m.M22) + (m.M32 * m.M32)),
+            (m.M13 * m.M13) + (m.M23 * m.M23) + (m.M33 * m.M33));
+        var radius = item.Mesh.Bounds.Extents.Length() * MathF.Sqrt(scale);
+        return MathF.Max(0f, MathF.Sqrt(item.Distance) - radius);
     }
 
     private int DrawTransparent()
@@ -402,4 +461,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             text.DrawCentred(label.Text, new Vector2(at.X, at.Y), pixels, colour, label.Alignment, shadow: true);
         }
     }
+
+    /// <summary>Opaque items [Start, End) drawn in one call, and how near the eye the nearest of them is.</summary>
+    private readonly record struct Run(int Start, int End, float Near);
 }
