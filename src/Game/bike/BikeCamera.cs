@@ -297,7 +297,8 @@ public sealed class BikeCamera : Behaviour
         {
             if (BikerMan is not null)
             {
-                node.LookAt(BikerMan);
+                World.Physics.DrawnPose(BikerMan, out var rider, out _);
+                node.LookAt(rider);
             }
             return;
         }
