@@ -52,7 +52,10 @@ internal static class DesktopHost
 
         var autoplay = game.Autoplay;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var software = AntiAliasingChoice.IsSoftware(WindowOpener.Open(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log));
+        if (!WindowOpener.TryOpen(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log, out var software))
+        {
+            return 1;
+        }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(autoplay ? 0 : 60);

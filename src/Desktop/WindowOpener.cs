@@ -12,24 +12,40 @@ namespace TwinRoads.Desktop;
 /// </summary>
 internal static class WindowOpener
 {
-    /// <summary>Opens the window and returns the renderer's name, null when the driver does not say.</summary>
-    public static string? Open(CommandLine options, bool autoplay, AntiAliasing setting, GameLog log)
+    /// <summary>
+    /// Opens the window and tells whether a software rasteriser draws it; false (with the reason logged)
+    /// when no window could be opened.
+    /// </summary>
+    public static bool TryOpen(CommandLine options, bool autoplay, AntiAliasing setting, GameLog log, out bool software)
     {
+        software = false;
+        if (!DisplayProbe.Reachable())
+        {
+            log.Error("window: no display can be reached, so no window can open; try --headless");
+            return false;
+        }
         var samples = setting == AntiAliasing.Automatic ? 0 : AntiAliasingChoice.Samples(setting, null);
-        Create(options, autoplay, samples);
+        if (!Create(options, autoplay, samples, log))
+        {
+            return false;
+        }
         var renderer = GlRenderer.Name();
         var wanted = AntiAliasingChoice.Samples(setting, renderer);
         if (wanted != samples)
         {
             Raylib.CloseWindow();
-            Create(options, autoplay, wanted);
+            if (!Create(options, autoplay, wanted, log))
+            {
+                return false;
+            }
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Info($"window: renderer {renderer ?? "unknown"}, anti-aliasing {(wanted > 0 ? $"{wanted}x multisampling" : "off")}");
-        return renderer;
+        software = AntiAliasingChoice.IsSoftware(renderer);
+        return true;
     }
 
-    private static void Create(CommandLine options, bool autoplay, int samples)
+    private static bool Create(CommandLine options, bool autoplay, int samples, GameLog log)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (samples > 0)
@@ -42,5 +58,11 @@ internal static class WindowOpener
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "TwinRoads");
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+        log.Error("window: the window could not be opened; try --headless");
+        return false;
     }
 }
