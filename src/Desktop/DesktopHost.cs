@@ -10,6 +10,7 @@ using TwinRoads.Game.Scenes;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.UI;
 
@@ -64,21 +65,18 @@ internal static class DesktopHost
         var sounds = DesktopAudio.Synthesise();
 
         var autoplay = game.Autoplay;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (!autoplay)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "TwinRoads");
+        if (!WindowOpener.TryOpen(options, autoplay, new SettingsFile(dataFolder, log).Load().AntiAliasing, log, out var software))
+        {
+            return 1;
+        }
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(autoplay ? 0 : 60);
         using var audio = DesktopAudio.Open(world, sounds, options.Mute, log);
         try
         {
-            return Loop(game, options, health, quit, () => errors);
+            return Loop(game, options, health, quit, software, () => errors);
         }
         finally
         {
@@ -86,14 +84,14 @@ internal static class DesktopHost
         }
     }
 
-    private static int Loop(HostedGame game, CommandLine options, SaveHealth health, QuitSignals quit, Func<int> errors)
+    private static int Loop(HostedGame game, CommandLine options, SaveHealth health, QuitSignals quit, bool software, Func<int> errors)
     {
         var world = game.World;
         var log = world.Log;
         var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
-        using var renderer = new SceneRenderer(text);
+        using var renderer = new SceneRenderer(text, software);
         using var uiRenderer = new UiRenderer(text);
         driver.Input ??= new DeviceInputSource(world);
         var ui = UiWorld.Of(world);
@@ -106,8 +104,10 @@ internal static class DesktopHost
         var wasFocused = true;
         var wasOverButton = false;
         var first = true;
+        var phases = new FramePhases();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            phases.Begin();
             FramePresses.Take();
             var delta = first ? 1f / 60f : Raylib.GetFrameTime();
             first = false;
@@ -145,8 +145,10 @@ internal static class DesktopHost
             }
             var last = game.AutoplayOver;
             text.Trim();
+            phases.Updated();
             Raylib.BeginDrawing();
-            renderer.Draw(render, screen);
+            renderer.Draw(render, world.Physics, screen);
+            phases.SceneDrawn();
             uiRenderer.Draw(ui);
             services.Draw(text, screen);
             failure.Draw(text, screen);
@@ -156,7 +158,9 @@ internal static class DesktopHost
                 Screenshot.Save(options.Screenshot, log);
             }
             services.EndDraw();
+            phases.Drawn();
             Raylib.EndDrawing();
+            phases.Presented(renderer.LastFrame);
             if (driver.Frames == 1)
             {
                 log.Info($"window: first frame of {world.Scenes.ActiveSceneName} drawn");
@@ -172,6 +176,7 @@ internal static class DesktopHost
         }
         if (game.Autoplay)
         {
+            Console.WriteLine(phases.Summary());
             Console.WriteLine(driver.Stats.Summary(world.Scenes.ActiveSceneName, errors()));
             return errors() > 0 ? 1 : 0;
         }

@@ -441,6 +441,7 @@ public sealed class World
             physicsAccumulator = Math.Min(physicsAccumulator, Clock.PhysicsStepLength);
         }
         physicsAccumulator = Math.Max(physicsAccumulator, 0d);
+        Clock.StepFraction = (float)Math.Clamp(physicsAccumulator / Clock.PhysicsStepLength, 0d, 1d);
     }
 
     private void DeliverPointerEvents()

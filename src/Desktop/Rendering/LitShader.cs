@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Desktop.Rendering;
@@ -9,6 +10,29 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
     public const int MaxDirectionalLights = 2;
+
+    // Sun and sky light are summed per vertex: the models are faceted, so a face's normal and with it
+    // that light are the same all over it. What changes across a face (highlights, point lights, fog)
+    // stays per pixel, and is skipped where no light or gloss asks for it.
+    private const string VertexLighting = """
+        uniform vec3 ambient;
+        uniform int dirCount;
+        uniform vec3 dirDirection[2];
+        uniform vec3 dirColor[2];
+        uniform float unlit;
+        uniform float twoSided;
+        vec3 diffuse(vec3 n)
+        {
+            if (unlit > 0.5) return vec3(1.0);
+            // Sky light from above, bounce light from below.
+            vec3 light = ambient * (0.8 + 0.2 * n.y);
+            for (int i = 0; i < dirCount; i++)
+            {
+                light += dirColor[i] * max(dot(n, -dirDirection[i]), 0.0);
+            }
+            return light;
+        }
+        """;
 
     private const string VertexSingle = """
         #version 330
@@ -23,12 +47,17 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragDiffuse;
+        out vec3 fragDiffuseBack;
+        """ + VertexLighting + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragDiffuse = diffuse(fragNormal);
+            fragDiffuseBack = twoSided > 0.5 ? diffuse(-fragNormal) : fragDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -45,13 +74,21 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragDiffuse;
+        out vec3 fragDiffuseBack;
+        """ + VertexLighting + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The cofactor matrix is the inverse transpose up to a factor that normalising drops, at a fraction of the cost.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cofactor[0]));
+            fragDiffuse = diffuse(fragNormal);
+            fragDiffuseBack = twoSided > 0.5 ? diffuse(-fragNormal) : fragDiffuse;
             gl_Position = mvp * world;
         }
         """;
@@ -62,10 +99,11 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragDiffuse;
+        in vec3 fragDiffuseBack;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 ambient;
         uniform int dirCount;
         uniform vec3 dirDirection[2];
         uniform vec3 dirColor[2];
@@ -82,23 +120,23 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 colour = base.rgb;
-            if (unlit < 0.5)
+            // A two-sided surface seen from behind is lit as its back face.
+            vec3 light = gl_FrontFacing ? fragDiffuse : fragDiffuseBack;
+            vec3 shine = vec3(0.0);
+            if (unlit < 0.5 && (gloss > 0.0 || pointCount > 0))
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 toView = normalize(viewPos - fragPosition);
-                // Sky light from above, bounce light from below.
-                vec3 light = ambient * (0.8 + 0.2 * n.y);
-                vec3 shine = vec3(0.0);
-                for (int i = 0; i < dirCount; i++)
+                if (gloss > 0.0)
                 {
-                    vec3 l = -dirDirection[i];
-                    float d = max(dot(n, l), 0.0);
-                    light += dirColor[i] * d;
-                    if (gloss > 0.0 && d > 0.0)
+                    vec3 toView = normalize(viewPos - fragPosition);
+                    for (int i = 0; i < dirCount; i++)
                     {
-                        shine += dirColor[i] * pow(max(dot(n, normalize(l + toView)), 0.0), gloss) * 0.6;
+                        vec3 l = -dirDirection[i];
+                        if (dot(n, l) > 0.0)
+                        {
+                            shine += dirColor[i] * pow(max(dot(n, normalize(l + toView)), 0.0), gloss) * 0.6;
+                        }
                     }
                 }
                 for (int i = 0; i < pointCount; i++)
@@ -108,8 +146,8 @@ internal sealed unsafe class LitShader : IDisposable
                     float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.001)), 0.0) * fade * fade;
                 }
-                colour = base.rgb * light + shine;
             }
+            vec3 colour = base.rgb * light + shine;
             if (fogOn == 1)
             {
                 float dist = length(viewPos - fragPosition);
@@ -145,7 +183,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Instanced { get; }
 
     /// <summary>Sets what stays the same for one camera's view: eye, lights (already in the library's frame) and fog.</summary>
-    public void SetView(Vector3 eye, Colour ambient, ReadOnlySpan<Light> directional, ReadOnlySpan<Light> points, FogSettings fog)
+    public void SetView(Vector3 eye, Colour ambient, ReadOnlySpan<Light> directional, ReadOnlySpan<Light> points, FogSettings fog, PhysicsWorld physics)
     {
         var dirCount = Math.Min(directional.Length, MaxDirectionalLights);
         for (var i = 0; i < dirCount; i++)
@@ -158,7 +196,9 @@ internal sealed unsafe class LitShader : IDisposable
         for (var i = 0; i < pointCount; i++)
         {
             var light = points[i];
-            pointPositions[i] = GlFrame.ToGl(light.Node.Position);
+            // A lamp on a moving body shines from where the body is drawn.
+            physics.DrawnPose(light.Node, out var position, out _);
+            pointPositions[i] = GlFrame.ToGl(position);
             pointColours[i] = Rgb(light.Colour) * light.Intensity;
             pointRanges[i] = MathF.Max(light.Range, 0.01f);
         }
@@ -181,9 +221,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Sets the per-material switches of one shader before a draw.</summary>
-    public void SetSurface(bool instancedDraw, Platform.Rendering.Material material)
+    public void SetSurface(bool instancedDraw, Platform.Rendering.Material material, bool twoSided)
     {
         var u = instancedDraw ? instanced : single;
+        Raylib.SetShaderValue(u.Shader, u.TwoSided, twoSided ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(u.Shader, u.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(u.Shader, u.Gloss, material.Gloss, ShaderUniformDataType.Float);
     }
@@ -227,5 +268,7 @@ internal sealed unsafe class LitShader : IDisposable
         public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
 
         public int Gloss { get; } = Raylib.GetShaderLocation(shader, "gloss");
+
+        public int TwoSided { get; } = Raylib.GetShaderLocation(shader, "twoSided");
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinRoads.Desktop.UI;
 using TwinRoads.Platform.Mathematics;
+using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using EngineCamera = TwinRoads.Platform.Rendering.Camera;
 using EngineMaterial = TwinRoads.Platform.Rendering.Material;
@@ -20,11 +22,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    private static readonly Comparison<Run> NearestFirst = static (a, b) => a.Near.CompareTo(b.Near);
+
     private static readonly Comparison<EngineCamera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly LitShader shader = new();
     private readonly GpuMeshCache meshes = new();
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly Dictionary<EngineMaterial, int> materialIds = [];
     private readonly List<DrawItem> opaque = [];
@@ -35,11 +39,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
+    private Run[] runs = new Run[64];
     private Raylib_cs.Material material;
+    private PhysicsWorld? physics;
 
-    public SceneRenderer(TextDrawer text)
+    /// <param name="text">Draws the scene's labels.</param>
+    /// <param name="software">A software rasteriser draws: the look's costly extras are left out.</param>
+    public SceneRenderer(TextDrawer text, bool software)
     {
         this.text = text;
+        textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particleTexture = MakeParticleTexture();
@@ -48,8 +57,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn and GPU draw calls made for them in the last frame.</summary>
     public (int Renderers, int Batches) LastFrame { get; private set; }
 
-    public void Draw(RenderWorld scene, Vector2 screen)
+    /// <param name="scene">What to draw.</param>
+    /// <param name="physics">Places the nodes that bodies carry between their last two steps.</param>
+    /// <param name="screen">The window's size in pixels.</param>
+    public void Draw(RenderWorld scene, PhysicsWorld physics, Vector2 screen)
     {
+        this.physics = physics;
         cameras.Clear();
         cameras.AddRange(scene.Cameras);
         cameras.Sort(ByDepth);
@@ -112,14 +125,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private (int Items, int Calls) DrawCamera(RenderWorld scene, EngineCamera camera)
     {
-        var eye = camera.Node.Position;
-        var forward = camera.Node.Forward;
-        var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(camera.Node.Up), camera.FieldOfView, CameraProjection.Perspective);
+        physics!.DrawnPose(camera.Node, out var eye, out var turn);
+        var forward = Vector3.Transform(Vector3.UnitZ, turn);
+        var up = Vector3.Transform(Vector3.UnitY, turn);
+        var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Maths.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
         var (dirCount, pointCount) = PickLights(scene, eye);
-        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), camera.Fog);
+        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), camera.Fog, physics);
         Collect(scene, camera, eye);
+        DropFoggedOut(camera, opaque);
+        DropFoggedOut(camera, transparent);
         var calls = DrawOpaque();
         calls += DrawTransparent();
         DrawParticles(scene, view);
@@ -196,7 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MeshId = meshes.Get(renderer.Mesh).Id,
                 Mesh = renderer.Mesh,
                 Material = mat,
-                Transform = GlFrame.ToGl(world),
+                Transform = GlFrame.ToGl(physics!.DrawnWorldMatrix(renderer.Node, world)),
                 Distance = Vector3.DistanceSquared(bounds.Center, eye),
             };
             if (mat.Transparent || mat.Colour.A < 1f)
@@ -210,23 +226,76 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the opaque batches nearest first, so the depth test turns away the hidden pixels of what
+    /// follows before they are shaded (a software rasteriser pays for every shaded pixel). A batch is
+    /// as near as its nearest item's bounding sphere.
+    /// </summary>
     private int DrawOpaque()
     {
         opaque.Sort(ByBatch);
-        var calls = 0;
+        var count = 0;
         var start = 0;
         while (start < opaque.Count)
         {
-            var end = start + 1;
-            while (end < opaque.Count && opaque[end].MaterialId == opaque[start].MaterialId && opaque[end].MeshId == opaque[start].MeshId)
+            var near = float.PositiveInfinity;
+            var end = start;
+            do
             {
+                near = MathF.Min(near, NearDistance(opaque[end]));
                 end++;
             }
-            DrawRun(opaque, start, end);
-            calls++;
+            while (end < opaque.Count && opaque[end].MaterialId == opaque[start].MaterialId && opaque[end].MeshId == opaque[start].MeshId);
+            if (count == runs.Length)
+            {
+                Array.Resize(ref runs, count * 2);
+            }
+            runs[count++] = new Run(start, end, near);
             start = end;
         }
-        return calls;
+        var order = runs.AsSpan(0, count);
+        order.Sort(NearestFirst);
+        foreach (var run in order)
+        {
+            DrawRun(opaque, run.Start, run.End);
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Leaves out what lies wholly beyond the end of the fog when the fog is the colour the view is
+    /// cleared to: it would be drawn in that very colour over that colour, so it cannot be seen.
+    /// </summary>
+    private static void DropFoggedOut(EngineCamera camera, List<DrawItem> items)
+    {
+        var fog = camera.Fog;
+        var clear = camera.ClearColour;
+        if (!fog.Hides(float.PositiveInfinity, clear))
+        {
+            return;
+        }
+        var all = CollectionsMarshal.AsSpan(items);
+        var kept = 0;
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (!fog.Hides(NearDistance(all[i]), clear))
+            {
+                all[kept++] = all[i];
+            }
+        }
+        items.RemoveRange(kept, items.Count - kept);
+    }
+
+    /// <summary>How far the eye is from the item's bounding sphere (0 inside it).</summary>
+    private static float NearDistance(in DrawItem item)
+    {
+        var m = item.Transform;
+        var scale = MathF.Max(MathF.Max(
+            (m.M11 * m.M11) + (m.M21 * m.M21) + (m.M31 * m.M31),
+            (m.M12 * m.M12) + (m.M22 * m.M22) + (m.M32 * m.M32)),
+            (m.M13 * m.M13) + (m.M23 * m.M23) + (m.M33 * m.M33));
+        var radius = item.Mesh.Bounds.Extents.Length() * MathF.Sqrt(scale);
+        return MathF.Max(0f, MathF.Sqrt(item.Distance) - radius);
     }
 
     private int DrawTransparent()
@@ -256,8 +325,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = instanced ? shader.Instanced : shader.Single;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToColor(source.Colour);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = source.MainTexture is null ? whiteTexture : textures.Get(source.MainTexture);
-        shader.SetSurface(instanced, source);
         var twoSided = source.DoubleSided || first.Mesh.IsDynamic;
+        shader.SetSurface(instanced, source, twoSided);
         if (twoSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -390,4 +459,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             text.DrawCentred(label.Text, new Vector2(at.X, at.Y), pixels, colour, label.Alignment, shadow: true);
         }
     }
+
+    /// <summary>Opaque items [Start, End) drawn in one call, and how near the eye the nearest of them is.</summary>
+    private readonly record struct Run(int Start, int End, float Near);
 }

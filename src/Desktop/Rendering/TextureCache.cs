@@ -3,8 +3,12 @@ using EngineTexture = TwinRoads.Platform.Rendering.Texture;
 
 namespace TwinRoads.Desktop.Rendering;
 
-/// <summary>GPU copies of the engine's textures, uploaded again when a texture's version moves on.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+/// <summary>
+/// GPU copies of the engine's textures, uploaded again when a texture's version moves on. Without
+/// mipmaps a texture is filtered bilinearly: a software rasteriser spends milliseconds a frame on
+/// each draw that samples a mipmapped texture.
+/// </summary>
+internal sealed unsafe class TextureCache(bool mipmaps) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> entries = [];
 
@@ -32,7 +36,7 @@ internal sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private static Texture2D Upload(EngineTexture texture)
+    private Texture2D Upload(EngineTexture texture)
     {
         var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.White);
         var pixels = (Color*)image.Data;
@@ -42,8 +46,11 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+        }
+        Raylib.SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }

@@ -115,7 +115,8 @@ internal sealed class SettingsPage
         VolumeRow(panel.Object, "Effects", "Effects volume");
         ToggleRow(panel.Object, "Fullscreen", "Full screen (F11)");
         ToggleRow(panel.Object, "VSync", "Vertical sync");
-        CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap");
+        CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap", NextCap);
+        CycleRow(panel.Object, "AntiAliasing", "Anti-aliasing (after a restart)", NextAntiAliasing);
         ToggleRow(panel.Object, "ShowFrameRate", "Show frame rate");
         ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
         ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
@@ -161,9 +162,9 @@ internal sealed class SettingsPage
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
 
-    private void CycleRow(SceneObject panel, string name, string label)
+    private void CycleRow(SceneObject panel, string name, string label, Action<GameSettings> next)
     {
-        var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, _ => Apply(NextCap), RowText);
+        var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, _ => Apply(next), RowText);
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
 
@@ -190,6 +191,13 @@ internal sealed class SettingsPage
         var index = Array.IndexOf(FrameRateCaps, s.FrameRateCap);
         s.FrameRateCap = FrameRateCaps[(index + 1) % FrameRateCaps.Length];
     }
+
+    private static void NextAntiAliasing(GameSettings s) => s.AntiAliasing = s.AntiAliasing switch
+    {
+        AntiAliasing.Automatic => AntiAliasing.Off,
+        AntiAliasing.Off => AntiAliasing.FourTimes,
+        _ => AntiAliasing.Automatic,
+    };
 
     private void Flip(string name) => Apply(s =>
     {
@@ -226,6 +234,12 @@ internal sealed class SettingsPage
         values["Music"].Text = Percent(s.MusicVolume);
         values["Effects"].Text = Percent(s.EffectsVolume);
         values["FrameRateCap"].Text = s.FrameRateCap == 0 ? "No cap" : $"{s.FrameRateCap} fps";
+        values["AntiAliasing"].Text = s.AntiAliasing switch
+        {
+            AntiAliasing.Off => "Off",
+            AntiAliasing.FourTimes => "4x",
+            _ => "Automatic",
+        };
         Show("Fullscreen", s.Fullscreen);
         Show("VSync", s.VSync);
         Show("ShowFrameRate", s.ShowFrameRate);

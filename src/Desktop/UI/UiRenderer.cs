@@ -17,7 +17,7 @@ internal sealed class UiRenderer : IDisposable
     private const float FocusWidth = 3f;
 
     private readonly TextDrawer text;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures = new(mipmaps: true);
     private ScreenRect? scissor;
 
     public UiRenderer(TextDrawer text) => this.text = text;

@@ -313,7 +313,8 @@ public sealed class BikeCamera : Behaviour
         {
             if (BikerMan is not null)
             {
-                node.LookAt(BikerMan);
+                World.Physics.DrawnPose(BikerMan, out var rider, out _);
+                node.LookAt(rider);
             }
             return;
         }
@@ -330,17 +331,19 @@ public sealed class BikeCamera : Behaviour
         var index = Switch - 1;
         if (index < cameraSwitchView.Count)
         {
-            var view = cameraSwitchView[index];
-            node.Position = view.Position;
-            node.Rotation = Rotations.Lerp(node.Rotation, view.Rotation, Clock.FrameTime * 5f);
+            World.Physics.DrawnPose(cameraSwitchView[index], out var viewPosition, out var viewRotation);
+            node.Position = viewPosition;
+            node.Rotation = Rotations.Lerp(node.Rotation, viewRotation, Clock.FrameTime * 5f);
         }
     }
 
+    // The bike is followed where it is drawn, between physics steps, so the view glides at any frame rate.
     private void Chase(Node node, Node followed)
     {
-        var yaw = Maths.SmoothDampAngle(node.EulerAngles.Y, followed.EulerAngles.Y, ref yVelocity, smooth, float.PositiveInfinity, Clock.FrameTime);
+        World.Physics.DrawnPose(followed, out var followedPosition, out var followedRotation);
+        var yaw = Maths.SmoothDampAngle(node.EulerAngles.Y, Rotations.ToEuler(followedRotation).Y, ref yVelocity, smooth, float.PositiveInfinity, Clock.FrameTime);
         node.EulerAngles = new Vector3(Angle, yaw, 0f);
-        var lookPoint = followed.Position + new Vector3(0f, height, 0f);
+        var lookPoint = followedPosition + new Vector3(0f, height, 0f);
         var back = Vector3.Transform(-Vector3.UnitZ, node.Rotation);
         var reach = distance;
         if (lineOfSightMask != PhysicsLayers.Nothing && World.Physics.RayCast(lookPoint, back, out var hit, distance, lineOfSightMask))

@@ -13,8 +13,11 @@ namespace TwinRoads.Platform.Hosting;
 /// </summary>
 public sealed class FrameDriver
 {
-    /// <summary>The first frames are start-up (shaders, fonts, first layout), not play.</summary>
-    private const int WarmUpFrames = 2;
+    /// <summary>
+    /// The first two frames are start-up (meshes uploaded, shaders, fonts, first layout), not play. A
+    /// window's frame time is measured by the frame after it, so the first of play arrives with the third.
+    /// </summary>
+    private const int WarmUpFrames = 3;
 
     private readonly Func<FileProfileStore> store;
     private PointerRouter? router;

@@ -143,6 +143,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            body.RecordStepStart();
             body.WheelCount = 0;
             body.DrivenWheels = 0;
             body.BeforeStep(dt);
@@ -161,6 +162,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         for (var i = 0; i < bodies.Count; i++)
         {
             bodies[i].AfterStep();
+            bodies[i].RecordStepEnd();
         }
         events.BeginStep();
         FindCollisions();
@@ -177,6 +179,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         body.Physics = this;
         body.CreateSimulated(simulation);
         bodies.Add(body);
+        bodyNodes[body.Node] = body;
         RehomeColliders(body.Object);
     }
 
@@ -195,6 +198,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IDisposable
         body.ReleaseSimulated();
         simulation.Remove(simulated);
         bodies.Remove(body);
+        bodyNodes.Remove(body.Node);
         foreach (var collider in attached)
         {
             if (collider.IsLive)

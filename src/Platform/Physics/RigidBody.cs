@@ -25,6 +25,16 @@ public sealed class RigidBody : Behaviour
     private Vector3 pendingForce;
     private Vector3 pendingTorque;
     private int syncedVersion = -1;
+    private Vector3 stepStartPosition;
+    private Quaternion stepStartRotation = Quaternion.Identity;
+    private Vector3 stepEndPosition;
+    private Quaternion stepEndRotation = Quaternion.Identity;
+    private int stepEndVersion = -1;
+    private long correctionFrame = -1;
+    private float correctionFraction;
+    private bool corrects;
+    private Matrix4x4 correctionMove;
+    private Quaternion correctionTurn;
 
     public float Mass
     {
@@ -368,6 +378,48 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>After a step: a moving dynamic body writes its pose back to its node.</summary>
+    /// <summary>Notes the node's pose as a step begins (after any pose set since the last one).</summary>
+    internal void RecordStepStart()
+    {
+        stepStartPosition = Node.Position;
+        stepStartRotation = Node.Rotation;
+    }
+
+    /// <summary>Notes the node's pose as the step has left it.</summary>
+    internal void RecordStepEnd()
+    {
+        stepEndPosition = Node.Position;
+        stepEndRotation = Node.Rotation;
+        stepEndVersion = Node.Version;
+    }
+
+    /// <summary>
+    /// What carries the stepped pose to the drawn one at the clock's step fraction: a world matrix
+    /// (row vectors) and the turn it makes. False when the two are the same, which they are once a
+    /// pose is set directly after the step, so a body put somewhere is drawn there at once.
+    /// </summary>
+    internal bool Correction(Timing.Clock clock, out Matrix4x4 move, out Quaternion turn)
+    {
+        if (correctionFrame != clock.FrameCount || correctionFraction != clock.StepFraction)
+        {
+            correctionFrame = clock.FrameCount;
+            correctionFraction = clock.StepFraction;
+            corrects = Simulated is not null && stepEndVersion == Node.Version
+                && (stepStartPosition != stepEndPosition || stepStartRotation != stepEndRotation);
+            if (corrects)
+            {
+                var t = clock.StepFraction;
+                var position = Vector3.Lerp(stepStartPosition, stepEndPosition, t);
+                var rotation = Quaternion.Slerp(stepStartRotation, stepEndRotation, t);
+                correctionTurn = Quaternion.Normalize(rotation * Quaternion.Conjugate(stepEndRotation));
+                correctionMove = Matrix4x4.CreateTranslation(-stepEndPosition) * Matrix4x4.CreateFromQuaternion(correctionTurn) * Matrix4x4.CreateTranslation(position);
+            }
+        }
+        move = correctionMove;
+        turn = correctionTurn;
+        return corrects;
+    }
+
     internal void AfterStep()
     {
         var body = Simulated!;

@@ -42,6 +42,9 @@ public sealed class GameSettings
 
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>Multisampling of the window; it is chosen when the window opens, so a change shows after a restart.</summary>
+    public AntiAliasing AntiAliasing { get; set; }
+
     public bool PauseOnFocusLoss { get; set; } = true;
 
     public bool MuteOnFocusLoss { get; set; } = true;

@@ -69,8 +69,36 @@ internal sealed class SettingField
         },
         (s, w) => w.WriteNumber(name, get(s)));
 
+    /// <summary>One of a fixed list of words, each naming a value.</summary>
+    public static SettingField Choice<T>(string name, Func<GameSettings, T> get, Action<GameSettings, T> set, IReadOnlyDictionary<string, T> words)
+        where T : struct, Enum => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind != JsonValueKind.String || e.GetString() is not { } word || !words.TryGetValue(word, out var value))
+            {
+                return false;
+            }
+            set(s, value);
+            return true;
+        },
+        (s, w) => w.WriteString(name, WordOf(words, get(s))));
+
     /// <summary>Takes the value from <paramref name="element"/> when it is of the right type and range.</summary>
     public bool TryRead(GameSettings settings, JsonElement element) => read(settings, element);
 
     public void Write(GameSettings settings, Utf8JsonWriter writer) => write(settings, writer);
+
+    private static string WordOf<T>(IReadOnlyDictionary<string, T> words, T value)
+        where T : struct, Enum
+    {
+        foreach (var (word, named) in words)
+        {
+            if (EqualityComparer<T>.Default.Equals(named, value))
+            {
+                return word;
+            }
+        }
+        throw new ArgumentOutOfRangeException(nameof(value), value, "No word names this value.");
+    }
 }

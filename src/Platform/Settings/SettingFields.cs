@@ -6,6 +6,14 @@ namespace TwinRoads.Platform.Settings;
 /// <summary>The entries of the settings file, in the order they are written.</summary>
 internal static partial class SettingFields
 {
+    /// <summary>How the file spells each anti-aliasing choice.</summary>
+    public static readonly IReadOnlyDictionary<string, AntiAliasing> AntiAliasingWords = new Dictionary<string, AntiAliasing>(StringComparer.Ordinal)
+    {
+        ["automatic"] = AntiAliasing.Automatic,
+        ["off"] = AntiAliasing.Off,
+        ["4x"] = AntiAliasing.FourTimes,
+    };
+
     public static readonly SettingField[] All =
     [
         SettingField.Text("adApplicationId", static s => s.AdApplicationId, static (s, v) => s.AdApplicationId = v, static v => ApplicationId().IsMatch(v)),
@@ -24,6 +32,7 @@ internal static partial class SettingFields
         SettingField.Flag("vsync", static s => s.VSync, static (s, v) => s.VSync = v),
         SettingField.Whole("frameRateCap", static s => s.FrameRateCap, static (s, v) => s.FrameRateCap = v, 0, GameSettings.MaxFrameRateCap),
         SettingField.Flag("showFrameRate", static s => s.ShowFrameRate, static (s, v) => s.ShowFrameRate = v),
+        SettingField.Choice("antiAliasing", static s => s.AntiAliasing, static (s, v) => s.AntiAliasing = v, AntiAliasingWords),
         SettingField.Flag("pauseOnFocusLoss", static s => s.PauseOnFocusLoss, static (s, v) => s.PauseOnFocusLoss = v),
         SettingField.Flag("muteOnFocusLoss", static s => s.MuteOnFocusLoss, static (s, v) => s.MuteOnFocusLoss = v),
         SettingField.Flag("touchControls", static s => s.TouchControls, static (s, v) => s.TouchControls = v),

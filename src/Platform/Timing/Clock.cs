@@ -54,6 +54,12 @@ public sealed class Clock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// Game time run since the last physics step, as a share of a step (0 to 1): drawing places
+    /// bodies that far between their last two stepped poses.
+    /// </summary>
+    public float StepFraction { get; internal set; }
+
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f)

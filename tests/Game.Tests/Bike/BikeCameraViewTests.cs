@@ -35,6 +35,27 @@ public sealed class BikeCameraViewTests
         Assert.True(back.X < -0.9f, "the camera is not behind the bike");
     }
 
+    [Fact]
+    public void The_chase_view_follows_the_bike_where_it_is_drawn_between_physics_steps()
+    {
+        using var rig = new BikeCameraRig(body: true);
+        rig.Runner.FrameTime = 0.013f;
+        rig.Body!.Velocity = new Vector3(0f, 0f, 10f);
+        var offStep = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            rig.Runner.Step();
+            rig.Runner.World.Physics.DrawnPose(rig.BikeNode, out var drawn, out _);
+            Assert.Equal(5f, Vector3.Distance(drawn + LookHeight, rig.CameraNode.Position), 3);
+            if (Vector3.Distance(drawn, rig.BikeNode.Position) > 0.01f)
+            {
+                offStep++;
+            }
+        }
+
+        Assert.True(offStep > 10, $"the bike was drawn off its stepped pose in only {offStep} frames");
+    }
+
     [Theory]
     [InlineData(8, 1 << 8, 2.0219f)]
     [InlineData(9, 1 << 8, 5f)]

@@ -29,6 +29,7 @@ public sealed class SettingsFileTests : IDisposable
         first.ShowFrameRate = true;
         first.FrameRateCap = 144;
         first.StoreLink = "https://example.org/game";
+        first.AntiAliasing = AntiAliasing.Off;
         File.Save(first);
         var again = File.Load();
 
@@ -36,6 +37,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(again.ShowFrameRate);
         Assert.Equal(144, again.FrameRateCap);
         Assert.Equal("https://example.org/game", again.StoreLink);
+        Assert.Equal(AntiAliasing.Off, again.AntiAliasing);
+        Assert.Contains("\"antiAliasing\": \"off\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
         Assert.Empty(log.Entries);
         Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
@@ -96,7 +99,8 @@ public sealed class SettingsFileTests : IDisposable
               "storeLink": "javascript:alert(1)",
               "socialLink": "https://example.org/us",
               "adApplicationId": "ca-app-pub-123~456",
-              "videoAdGameId": "1234567"
+              "videoAdGameId": "1234567",
+              "antiAliasing": "8x"
             }
             """);
         var defaults = new GameSettings();
@@ -109,13 +113,14 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(defaults.FrameRateCap, settings.FrameRateCap);
         Assert.Equal(defaults.StoreLink, settings.StoreLink);
         Assert.Equal(defaults.AdApplicationId, settings.AdApplicationId);
+        Assert.Equal(defaults.AntiAliasing, settings.AntiAliasing);
         Assert.Equal(0.3f, settings.MusicVolume);
         Assert.False(settings.VSync);
         Assert.Equal(0.5f, settings.FailedLoadRate);
         Assert.Equal("https://example.org/us", settings.SocialLink);
         Assert.Equal("1234567", settings.VideoAdGameId);
         var line = Assert.Single(log.Entries).Text;
-        foreach (var name in new[] { "masterVolume", "effectsVolume", "fullscreen", "frameRateCap", "storeLink", "adApplicationId" })
+        foreach (var name in new[] { "masterVolume", "effectsVolume", "fullscreen", "frameRateCap", "storeLink", "adApplicationId", "antiAliasing" })
         {
             Assert.Contains(name, line, StringComparison.Ordinal);
         }
