@@ -129,6 +129,7 @@ internal static class DesktopHost
             var last = game.AutoplayOver;
             text.Trim();
             Raylib.BeginDrawing();
+            renderer.Shadows = services.Settings.Shadows;
             renderer.Draw(render, screen);
             uiRenderer.Draw(ui);
             services.Draw(text, screen);

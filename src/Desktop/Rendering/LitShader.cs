@@ -78,6 +78,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float unlit;
         uniform float gloss;
+        uniform vec3 emissive;
         out vec4 finalColor;
         void main()
         {
@@ -110,6 +111,7 @@ internal sealed unsafe class LitShader : IDisposable
                 }
                 colour = base.rgb * light + shine;
             }
+            colour += emissive;
             if (fogOn == 1)
             {
                 float dist = length(viewPos - fragPosition);
@@ -186,6 +188,7 @@ internal sealed unsafe class LitShader : IDisposable
         var u = instancedDraw ? instanced : single;
         Raylib.SetShaderValue(u.Shader, u.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(u.Shader, u.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(u.Shader, u.Emissive, Rgb(material.Emissive), ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()
@@ -227,5 +230,7 @@ internal sealed unsafe class LitShader : IDisposable
         public int Unlit { get; } = Raylib.GetShaderLocation(shader, "unlit");
 
         public int Gloss { get; } = Raylib.GetShaderLocation(shader, "gloss");
+
+        public int Emissive { get; } = Raylib.GetShaderLocation(shader, "emissive");
     }
 }

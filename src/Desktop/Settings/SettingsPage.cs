@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
@@ -116,6 +117,7 @@ internal sealed class SettingsPage
         ToggleRow(panel.Object, "Fullscreen", "Full screen (F11)");
         ToggleRow(panel.Object, "VSync", "Vertical sync");
         CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap");
+        ShadowRow(panel.Object);
         ToggleRow(panel.Object, "ShowFrameRate", "Show frame rate");
         ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
         ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
@@ -166,6 +168,20 @@ internal sealed class SettingsPage
         var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, _ => Apply(NextCap), RowText);
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
+
+    private void ShadowRow(SceneObject panel)
+    {
+        var button = UiKit.Button(NextRow(panel, "Shadows"), "Shadows", "", SwitchSize, UiPalette.Muted, _ => Apply(NextShadows), RowText);
+        values["Shadows"] = button.Object.GetComponentInChildren<UiText>()!;
+    }
+
+    private static void NextShadows(GameSettings s) => s.Shadows = s.Shadows switch
+    {
+        ShadowQuality.Automatic => ShadowQuality.Off,
+        ShadowQuality.Off => ShadowQuality.Low,
+        ShadowQuality.Low => ShadowQuality.High,
+        _ => ShadowQuality.Automatic,
+    };
 
     private void Step(string name, float step) => Apply(s =>
     {
@@ -226,6 +242,7 @@ internal sealed class SettingsPage
         values["Music"].Text = Percent(s.MusicVolume);
         values["Effects"].Text = Percent(s.EffectsVolume);
         values["FrameRateCap"].Text = s.FrameRateCap == 0 ? "No cap" : $"{s.FrameRateCap} fps";
+        values["Shadows"].Text = s.Shadows.ToString();
         Show("Fullscreen", s.Fullscreen);
         Show("VSync", s.VSync);
         Show("ShowFrameRate", s.ShowFrameRate);

@@ -29,6 +29,8 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(BikeTestScene.DuskName, BikeTestScene.BuildDusk);
+        registry.Register(BikeTestScene.NightName, BikeTestScene.BuildNight);
         return registry;
     }
 }

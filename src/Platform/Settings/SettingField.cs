@@ -69,6 +69,30 @@ internal sealed class SettingField
         },
         (s, w) => w.WriteNumber(name, get(s)));
 
+    /// <summary>One of an enumeration's named values, written as its name with a small first letter.</summary>
+    public static SettingField Choice<T>(string name, Func<GameSettings, T> get, Action<GameSettings, T> set)
+        where T : struct, Enum => new(
+        name,
+        (s, e) =>
+        {
+            if (e.ValueKind != JsonValueKind.String || e.GetString() is not { Length: > 0 } text || !char.IsLetter(text[0])
+                || !Enum.TryParse<T>(text, ignoreCase: true, out var value) || !Enum.IsDefined(value))
+            {
+                return false;
+            }
+            set(s, value);
+            return true;
+        },
+        (s, w) => w.WriteString(name, ChoiceName(get(s))));
+
+    /// <summary>The name a choice is written under: its enumeration name with a small first letter.</summary>
+    public static string ChoiceName<T>(T value)
+        where T : struct, Enum
+    {
+        var text = value.ToString();
+        return string.Concat(char.ToLowerInvariant(text[0]).ToString(), text.AsSpan(1));
+    }
+
     /// <summary>Takes the value from <paramref name="element"/> when it is of the right type and range.</summary>
     public bool TryRead(GameSettings settings, JsonElement element) => read(settings, element);
 

@@ -23,6 +23,7 @@ internal static partial class SettingFields
         SettingField.Flag("fullscreen", static s => s.Fullscreen, static (s, v) => s.Fullscreen = v),
         SettingField.Flag("vsync", static s => s.VSync, static (s, v) => s.VSync = v),
         SettingField.Whole("frameRateCap", static s => s.FrameRateCap, static (s, v) => s.FrameRateCap = v, 0, GameSettings.MaxFrameRateCap),
+        SettingField.Choice("shadows", static s => s.Shadows, static (s, v) => s.Shadows = v),
         SettingField.Flag("showFrameRate", static s => s.ShowFrameRate, static (s, v) => s.ShowFrameRate = v),
         SettingField.Flag("pauseOnFocusLoss", static s => s.PauseOnFocusLoss, static (s, v) => s.PauseOnFocusLoss = v),
         SettingField.Flag("muteOnFocusLoss", static s => s.MuteOnFocusLoss, static (s, v) => s.MuteOnFocusLoss = v),
