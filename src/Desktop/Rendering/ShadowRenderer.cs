@@ -27,6 +27,7 @@ internal sealed unsafe class ShadowRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(blob.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < shadows.Count; i++)
@@ -44,6 +45,7 @@ internal sealed unsafe class ShadowRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 

@@ -26,8 +26,7 @@ public static class BloodSplash
         ArgumentNullException.ThrowIfNull(world);
         var splash = new SceneObject("BloodSplash");
         splash.Node.LocalPosition = at;
-        var up = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) + new Vector3(0f, 0.5f, 0f) : Vector3.UnitY;
-        splash.Node.LocalRotation = Rotations.LookRotation(Vector3.Normalize(up), MathF.Abs(up.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        splash.Node.LocalRotation = Throw(direction);
         var drops = splash.Add(new ParticleEmitter
         {
             Rate = 0f,
@@ -53,6 +52,15 @@ public static class BloodSplash
         drops.Emit(32);
         world.Destroy(splash, Lifetime);
         return splash;
+    }
+
+    /// <summary>Along the hit and always upward, so even a blow from above splashes out and falls.</summary>
+    private static Quaternion Throw(Vector3 direction)
+    {
+        var way = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Zero;
+        way.Y = MathF.Max(way.Y, 0f) + 0.6f;
+        way = Vector3.Normalize(way);
+        return Rotations.LookRotation(way, way.Y > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
     }
 
     private static Vector3 Flat(Vector3 direction)

@@ -9,10 +9,10 @@ public sealed class EffectShowcase : Behaviour
 {
     public Node? vehicle;
 
-    public float interval = 2.5f;
+    public float interval = 1.4f;
 
     /// <summary>Where the blast goes, relative to the vehicle: ahead and to the side.</summary>
-    public Vector3 offset = new(-5f, 0.4f, 22f);
+    public Vector3 offset = new(-4f, 0.4f, 16f);
 
     public void Blast()
     {
@@ -24,5 +24,5 @@ public sealed class EffectShowcase : Behaviour
         CallLater(nameof(Blast), interval);
     }
 
-    protected override void OnStart() => CallLater(nameof(Blast), 0.6f);
+    protected override void OnStart() => CallLater(nameof(Blast), 0.5f);
 }
