@@ -4,7 +4,7 @@ using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Desktop.Rendering;
 
-/// <summary>The lighting and fog shader: a sun or two, ambient light from the sky, point lights, linear fog.</summary>
+/// <summary>The lighting and fog shader: a sun or two, ambient light from the sky, point and spot lights, emission, linear fog.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
@@ -73,6 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
+        uniform vec4 pointSpot[8];
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -107,6 +108,11 @@ internal sealed unsafe class LitShader : IDisposable
                     vec3 d = pointPosition[i] - fragPosition;
                     float dist = length(d);
                     float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    // A spot's direction and the cosine of its half angle; a point light shines all round.
+                    if (pointSpot[i].w > -1.5)
+                    {
+                        fade *= smoothstep(pointSpot[i].w, mix(pointSpot[i].w, 1.0, 0.1), dot(-d / max(dist, 0.001), pointSpot[i].xyz));
+                    }
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.001)), 0.0) * fade * fade;
                 }
                 colour = base.rgb * light + shine;
@@ -129,6 +135,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColours = new Vector3[MaxPointLights];
     private readonly float[] pointRanges = new float[MaxPointLights];
+    private readonly Vector4[] pointSpots = new Vector4[MaxPointLights];
 
     public LitShader()
     {
@@ -163,6 +170,9 @@ internal sealed unsafe class LitShader : IDisposable
             pointPositions[i] = GlFrame.ToGl(light.Node.Position);
             pointColours[i] = Rgb(light.Colour) * light.Intensity;
             pointRanges[i] = MathF.Max(light.Range, 0.01f);
+            pointSpots[i] = light.Kind == LightKind.Spot
+                ? new Vector4(GlFrame.ToGl(light.Node.Forward), MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f))
+                : new Vector4(0f, 0f, 0f, -2f);
         }
         foreach (var u in (ReadOnlySpan<Uniforms>)[single, instanced])
         {
@@ -176,6 +186,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(shader, u.PointPosition, pointPositions.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(pointCount, 1));
             Raylib.SetShaderValueV(shader, u.PointColour, pointColours.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(pointCount, 1));
             Raylib.SetShaderValueV(shader, u.PointRange, pointRanges.AsSpan(), ShaderUniformDataType.Float, Math.Max(pointCount, 1));
+            Raylib.SetShaderValueV(shader, u.PointSpot, pointSpots.AsSpan(), ShaderUniformDataType.Vec4, Math.Max(pointCount, 1));
             Raylib.SetShaderValue(shader, u.FogOn, fog.Enabled ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, u.FogColour, Rgb(fog.Colour), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, u.FogRange, new Vector2(fog.Start, fog.End), ShaderUniformDataType.Vec2);
@@ -220,6 +231,8 @@ internal sealed unsafe class LitShader : IDisposable
         public int PointColour { get; } = Raylib.GetShaderLocation(shader, "pointColor");
 
         public int PointRange { get; } = Raylib.GetShaderLocation(shader, "pointRange");
+
+        public int PointSpot { get; } = Raylib.GetShaderLocation(shader, "pointSpot");
 
         public int FogOn { get; } = Raylib.GetShaderLocation(shader, "fogOn");
 

@@ -35,7 +35,7 @@ public sealed class BikeTestLightingTests : IDisposable
         Assert.Equal(expected.Sky, render.Sky);
         Assert.Equal(expected.Ambient, render.Ambient);
         var bike = runner.World.Find("Bike")!;
-        Assert.Equal(headlight, bike.Node.Find("HeadlightPool") is not null);
+        Assert.Equal(headlight, bike.Node.Find("HeadlightBeam") is not null);
 
         var camera = render.MainCamera!;
         var shadows = render.Shadows(camera);

@@ -4,17 +4,21 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Shared.Effects;
 
-/// <summary>A vehicle's headlight: a warm pool of light thrown on the road ahead of the lamp, moving with the vehicle.</summary>
+/// <summary>A vehicle's headlight: a warm cone from the lamp dipped onto the road ahead, moving with the vehicle.</summary>
 public static class Headlight
 {
-    /// <param name="vehicle">The vehicle's root; the pool lies ahead along its forward axis.</param>
+    /// <summary>How far below straight ahead the beam is dipped, in degrees.</summary>
+    public const float Dip = 7f;
+
+    /// <param name="vehicle">The vehicle's root; the beam shines along its forward axis.</param>
     /// <param name="lamp">Where the lamp sits on the vehicle, in its local frame.</param>
-    /// <param name="reach">How far ahead of the lamp the pool of light lies, in metres.</param>
-    /// <param name="intensity">Brightness at the middle of the pool.</param>
-    public static Light Fit(SceneObject vehicle, Vector3 lamp, float reach = 5f, float intensity = 1.6f)
+    /// <param name="range">How far the beam reaches, in metres.</param>
+    /// <param name="intensity">Brightness near the lamp.</param>
+    public static Light Fit(SceneObject vehicle, Vector3 lamp, float range = 34f, float intensity = 5f)
     {
         ArgumentNullException.ThrowIfNull(vehicle);
-        var pool = new SceneObject("HeadlightPool", vehicle, lamp + new Vector3(0f, 0.6f, reach));
-        return pool.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFF0CC), Intensity = intensity, Range = reach * 2.6f });
+        var beam = new SceneObject("HeadlightBeam", vehicle, lamp);
+        beam.Node.LocalEulerAngles = new Vector3(Dip, 0f, 0f);
+        return beam.Add(new Light { Kind = LightKind.Spot, Colour = Colour.FromHex(0xFFF0CC), Intensity = intensity, Range = range, SpotAngle = 60f });
     }
 }
