@@ -39,9 +39,14 @@ public sealed class BikeTestLightingTests : IDisposable
 
         var camera = render.MainCamera!;
         var shadows = render.Shadows(camera);
-        // The bike and the parked police bike both stand on the road in view.
-        Assert.Equal(2, shadows.Count);
-        Assert.Contains(shadows, s => Vector3.Distance(s.Position with { Y = 0f }, bike.Node.Position with { Y = 0f }) < 0.01f);
-        Assert.All(shadows, s => Assert.InRange(s.Position.Y, 0f, 0.1f));
+        // The bike and the parked police bike both stand on the road in view, among the trees' shadows.
+        foreach (var name in (ReadOnlySpan<string>)["Bike", "PoliceBike"])
+        {
+            var at = runner.World.Find(name)!.Node.Position;
+            var under = Assert.Single(shadows, s => Vector3.Distance(s.Position with { Y = 0f }, at with { Y = 0f }) < 0.01f);
+            Assert.InRange(under.Position.Y, 0.04f, 0.06f);
+        }
+        Assert.Contains(shadows, s => s.Width > 1f);
+        Assert.True(shadows.Count < RenderWorld.Of(runner.World).ShadowCasters.Count / 2);
     }
 }

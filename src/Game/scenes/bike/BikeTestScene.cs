@@ -45,7 +45,7 @@ public static class BikeTestScene
     private const float RoadTop = 0.05f;
     private const float PavedWidth = RoadScenery.RoadWidth + 2.8f;
 
-    /// <summary>The proving ground at dusk, with blasts going off ahead of the bike: a look at the effects.</summary>
+    /// <summary>The proving ground at dusk, with blasts going off ahead of the bike and the parked bike burning nitrous: a look at the effects.</summary>
     public const string DuskName = "BikeTestDusk";
 
     /// <summary>The proving ground at night, lit by its street lamps and the bike's headlight.</summary>
@@ -55,13 +55,19 @@ public static class BikeTestScene
 
     public static void BuildDusk(Scene scene)
     {
-        var bike = Build(scene, LightingPreset.Dusk);
-        scene.Create("EffectShowcase").Add(new EffectShowcase { vehicle = bike.Node });
+        var (bike, parked) = Build(scene, LightingPreset.Dusk);
+        var overlay = BlurOverlay.Build(scene);
+        scene.Create("EffectShowcase").Add(new EffectShowcase { vehicle = bike.Node, flash = overlay });
+        foreach (var tip in parked.Object.GetComponentsInChildren<ParticleEmitter>().Where(e => e.Object.Name == "ExhaustTip"))
+        {
+            EffectBursts.NitrousFlame(tip.Object).PlayOnStart = true;
+        }
     }
 
     public static void BuildNight(Scene scene) => Build(scene, LightingPreset.Night);
 
-    private static BikeControl Build(Scene scene, LightingPreset lighting)
+    /// <summary>Builds the ground under a light; hands back the ridden bike and the parked one.</summary>
+    private static (BikeControl Bike, BuiltBike Parked) Build(Scene scene, LightingPreset lighting)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
@@ -100,7 +106,7 @@ public static class BikeTestScene
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
         StaticBatching.Combine(scene);
-        return bike.Bike;
+        return (bike.Bike, police);
     }
 
     /// <summary>The paved road, the sand strip across it and the ground either side, each with its surface tag.</summary>

@@ -9,6 +9,9 @@ public sealed class EffectShowcase : Behaviour
 {
     public Node? vehicle;
 
+    /// <summary>A screen flash turned on with each blast, for a moment.</summary>
+    public SceneObject? flash;
+
     public float interval = 1.4f;
 
     /// <summary>Where the blast goes, relative to the vehicle: ahead and to the side.</summary>
@@ -20,9 +23,13 @@ public sealed class EffectShowcase : Behaviour
         {
             var at = vehicle.Position + new Vector3(offset.X, 0f, offset.Z);
             Explosion.Spawn(World, at with { Y = offset.Y });
+            flash?.SetActive(true);
+            CallLater(nameof(FlashOff), interval * 0.5f);
         }
         CallLater(nameof(Blast), interval);
     }
+
+    public void FlashOff() => flash?.SetActive(false);
 
     protected override void OnStart() => CallLater(nameof(Blast), 0.5f);
 }
