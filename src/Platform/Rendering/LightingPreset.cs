@@ -35,7 +35,7 @@ public sealed record LightingPreset(
 
     /// <summary>Low orange sun at the horizon under a violet sky; the haze glows with it.</summary>
     public static LightingPreset Dusk { get; } = new(
-        "Dusk", Colour.FromHex(0x2C3A70), Colour.FromHex(0xF0A070), new Vector3(9f, -60f, 0f), Colour.FromHex(0xFF9A5A), 0.8f,
+        "Dusk", Colour.FromHex(0x2C3A70), Colour.FromHex(0xF0A070), new Vector3(7f, 200f, 0f), Colour.FromHex(0xFF9A5A), 0.8f,
         Colour.FromHex(0x8C7CD8), 0.3f, new Colour(0.34f, 0.29f, 0.36f), 35f, 220f)
     {
         SunSize = 7f,
@@ -44,7 +44,7 @@ public sealed record LightingPreset(
 
     /// <summary>A pale moon, stars and dark blue fog; lamps and headlights carry the scene.</summary>
     public static LightingPreset Night { get; } = new(
-        "Night", Colour.FromHex(0x040712), Colour.FromHex(0x1A2440), new Vector3(40f, 150f, 0f), Colour.FromHex(0x9DB2E6), 0.22f,
+        "Night", Colour.FromHex(0x040712), Colour.FromHex(0x1A2440), new Vector3(13f, 160f, 0f), Colour.FromHex(0x9DB2E6), 0.22f,
         Colour.FromHex(0x3A4A80), 0.08f, new Colour(0.12f, 0.14f, 0.22f), 18f, 150f)
     {
         SunSize = 3f,
