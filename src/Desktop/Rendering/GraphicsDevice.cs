@@ -26,22 +26,28 @@ internal static unsafe class GraphicsDevice
         }
     }
 
-    private static string? ReadRendererName()
+    /// <summary>The address of a function of the graphics library, or zero when it has none by that name.</summary>
+    public static nint FindExport(string name)
     {
         foreach (var library in Libraries)
         {
-            if (!NativeLibrary.TryLoad(library, out var handle))
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export))
             {
-                continue;
+                return export;
             }
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export))
-            {
-                continue;
-            }
-            var getString = (delegate* unmanaged<uint, byte*>)export;
-            var text = getString(GlRenderer);
-            return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
         }
-        return null;
+        return 0;
+    }
+
+    private static string? ReadRendererName()
+    {
+        var export = FindExport("glGetString");
+        if (export == 0)
+        {
+            return null;
+        }
+        var getString = (delegate* unmanaged<uint, byte*>)export;
+        var text = getString(GlRenderer);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
     }
 }

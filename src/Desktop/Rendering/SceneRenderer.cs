@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly SkyRenderer sky = new();
     private readonly ShadowRenderer shadowBlobs = new();
+    private readonly ProjectedShadows projectedShadows = new();
     private readonly ScreenEffects screenEffects = new();
     private readonly Dictionary<EngineMaterial, int> materialIds = [];
     private readonly List<DrawItem> opaque = [];
@@ -133,7 +134,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), scene.FogFor(camera));
         Collect(scene, camera, eye);
         var calls = DrawOpaque();
-        if (ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName)) != ShadowQuality.Off)
+        var shadowQuality = ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName));
+        if (shadowQuality == ShadowQuality.High && dirCount > 0 && ProjectedShadows.Available)
+        {
+            projectedShadows.Draw(scene, camera, -directional[0].Node.Forward, meshes);
+        }
+        else if (shadowQuality != ShadowQuality.Off)
         {
             shadowBlobs.Draw(scene, camera);
         }

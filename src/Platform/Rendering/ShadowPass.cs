@@ -44,7 +44,7 @@ internal sealed class ShadowPass(RenderWorld scene)
             var forward = caster.Node.Forward;
             forward -= normal * Vector3.Dot(forward, normal);
             forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, normal));
-            shadows.Add(new Shadow(ground, normal, forward, caster.Width * spread, caster.Length * spread, caster.Darkness * fade * fade));
+            shadows.Add(new Shadow(ground, normal, forward, caster.Width * spread, caster.Length * spread, caster.Darkness * fade * fade, caster));
         }
         return shadows;
     }
