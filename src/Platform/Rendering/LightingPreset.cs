@@ -21,6 +21,7 @@ public sealed record LightingPreset(
     float FogStart,
     float FogEnd)
 {
+    public const string ObjectName = "Lighting";
     public const string SunName = "Sun";
     public const string FillName = "FillLight";
 
@@ -71,21 +72,23 @@ public sealed record LightingPreset(
 
     public FogSettings Fog => new(true, Horizon, FogStart, FogEnd);
 
-    /// <summary>Sets the scene's sky, fog and ambient light, and adds its sun and fill lights; call once while building a scene.</summary>
-    public void Apply(Scene scene)
+    /// <summary>
+    /// Gives the scene this sky, fog and ambient light and adds its sun and fill lights, all on one
+    /// object that keeps them in force for as long as the scene lasts; call once while building a scene.
+    /// </summary>
+    public SceneObject Apply(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var render = RenderWorld.Of(scene.World);
-        render.Ambient = Ambient;
-        render.Sky = Sky;
-        render.Fog = Fog;
-        AddLight(scene, SunName, SunAngles, SunColour, SunIntensity);
-        AddLight(scene, FillName, new Vector3(30f, SunAngles.Y + 180f, 0f), FillColour, FillIntensity);
+        var lighting = scene.Create(ObjectName);
+        lighting.Add(new SceneLighting { Sky = Sky, Fog = Fog, Ambient = Ambient });
+        AddLight(lighting, SunName, SunAngles, SunColour, SunIntensity);
+        AddLight(lighting, FillName, new Vector3(30f, SunAngles.Y + 180f, 0f), FillColour, FillIntensity);
+        return lighting;
     }
 
-    private static void AddLight(Scene scene, string name, Vector3 angles, Colour colour, float intensity)
+    private static void AddLight(SceneObject parent, string name, Vector3 angles, Colour colour, float intensity)
     {
-        var light = scene.Create(name);
+        var light = new SceneObject(name, parent);
         light.Node.LocalEulerAngles = angles;
         light.Add(new Light { Kind = LightKind.Directional, Colour = colour, Intensity = intensity });
     }

@@ -50,8 +50,14 @@ public sealed class RenderWorld
 
     public List<ScreenFlash> ScreenFlashes { get; } = [];
 
+    /// <summary>The ambient light of a world whose scene set none.</summary>
+    public static readonly Colour DefaultAmbient = new(0.45f, 0.48f, 0.55f);
+
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Colour Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+    public Colour Ambient { get; set; } = DefaultAmbient;
+
+    /// <summary>The scene lighting in force, if any: it clears what it set when it goes.</summary>
+    internal SceneLighting? Lighting { get; set; }
 
     /// <summary>The sky drawn behind everything; null leaves each camera's clear colour.</summary>
     public Sky? Sky { get; set; }

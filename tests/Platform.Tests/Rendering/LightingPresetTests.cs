@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Tests.Rendering;
 
@@ -72,6 +73,25 @@ public class LightingPresetTests
         var sky = new Sky(Colour.White, Colour.Black, Vector3.UnitY, Colour.White, 2f);
         Assert.Equal(zenithShare, sky.At(elevation).R, 3);
         Assert.InRange(sky.At(30f).R, 0.05f, 0.95f);
+    }
+
+    [Fact]
+    public void A_scene_without_a_preset_does_not_inherit_the_last_scenes_sky_fog_or_ambient()
+    {
+        var scenes = new SceneRegistry();
+        scenes.Register("Night", scene => LightingPreset.Night.Apply(scene));
+        scenes.Register("Bare", scene => scene.Create("Eye").Add(new Camera()));
+        using var runner = new HeadlessRunner(scenes);
+        var render = RenderWorld.Of(runner.World);
+        runner.Load("Night");
+        Assert.NotNull(render.Sky);
+
+        runner.Load("Bare");
+
+        Assert.Null(render.Sky);
+        Assert.Null(render.Fog);
+        Assert.Equal(RenderWorld.DefaultAmbient, render.Ambient);
+        Assert.DoesNotContain(render.Lights, l => l.IsLive);
     }
 
     [Fact]
