@@ -70,7 +70,7 @@ internal sealed unsafe class ShadowRenderer : IDisposable
                 var dy = ((y + 0.5f) / size * 2f) - 1f;
                 // Dark in the middle, a wide soft edge: a shadow under a body in diffuse daylight.
                 var r = MathF.Sqrt((dx * dx) + (dy * dy));
-                var t = Math.Clamp((1f - r) / 0.65f, 0f, 1f);
+                var t = Math.Clamp((1f - r) / 0.5f, 0f, 1f);
                 var alpha = t * t * (3f - (2f * t));
                 pixels[(y * size) + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(alpha * 255f));
             }

@@ -105,7 +105,7 @@ public static class BikeBuilder
             PoliceKit(frame, spec.PoliceLightsOn);
         }
         root.Add(new WorldFloor { floorHeight = spec.FloorHeight });
-        root.Add(new ShadowCaster { Width = 0.75f, Length = 1.5f, Darkness = 0.65f });
+        root.Add(new ShadowCaster { Width = 0.75f, Length = 1.5f, Darkness = 0.75f });
         var rider = spec.Rider is { } seated ? RiderModel.Build(bike, seated.MissionFailPopup, seated.Helmet) : null;
         return new BuiltBike(bike, rider);
     }
