@@ -147,6 +147,7 @@ internal static class DesktopHost
             text.Trim();
             phases.Updated();
             Raylib.BeginDrawing();
+            renderer.Shadows = services.Settings.Shadows;
             renderer.Draw(render, world.Physics, screen);
             phases.SceneDrawn();
             uiRenderer.Draw(ui);

@@ -29,7 +29,7 @@ internal static class WindowOpener
         {
             return false;
         }
-        var renderer = GlRenderer.Name();
+        var renderer = GraphicsDevice.RendererName;
         var wanted = AntiAliasingChoice.Samples(setting, renderer);
         if (wanted != samples)
         {

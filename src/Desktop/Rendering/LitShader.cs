@@ -5,7 +5,7 @@ using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Desktop.Rendering;
 
-/// <summary>The lighting and fog shader: a sun or two, ambient light from the sky, point lights, linear fog.</summary>
+/// <summary>The lighting and fog shader: a sun or two, ambient light from the sky, point and spot lights, emission, linear fog.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
@@ -111,11 +111,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
+        uniform vec4 pointSpot[8];
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float unlit;
         uniform float gloss;
+        uniform vec3 emissive;
         out vec4 finalColor;
         void main()
         {
@@ -144,10 +146,15 @@ internal sealed unsafe class LitShader : IDisposable
                     vec3 d = pointPosition[i] - fragPosition;
                     float dist = length(d);
                     float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    // A spot's direction and the cosine of its half angle; a point light shines all round.
+                    if (pointSpot[i].w > -1.5)
+                    {
+                        fade *= smoothstep(pointSpot[i].w, mix(pointSpot[i].w, 1.0, 0.1), dot(-d / max(dist, 0.001), pointSpot[i].xyz));
+                    }
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.001)), 0.0) * fade * fade;
                 }
             }
-            vec3 colour = base.rgb * light + shine;
+            vec3 colour = base.rgb * light + shine + emissive;
             if (fogOn == 1)
             {
                 float dist = length(viewPos - fragPosition);
@@ -165,6 +172,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] pointColours = new Vector3[MaxPointLights];
     private readonly float[] pointRanges = new float[MaxPointLights];
+    private readonly Vector4[] pointSpots = new Vector4[MaxPointLights];
 
     public LitShader()
     {
@@ -201,6 +209,9 @@ internal sealed unsafe class LitShader : IDisposable
             pointPositions[i] = GlFrame.ToGl(position);
             pointColours[i] = Rgb(light.Colour) * light.Intensity;
             pointRanges[i] = MathF.Max(light.Range, 0.01f);
+            pointSpots[i] = light.Kind == LightKind.Spot
+                ? new Vector4(GlFrame.ToGl(light.Node.Forward), MathF.Cos(Math.Clamp(light.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f))
+                : new Vector4(0f, 0f, 0f, -2f);
         }
         foreach (var u in (ReadOnlySpan<Uniforms>)[single, instanced])
         {
@@ -214,6 +225,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(shader, u.PointPosition, pointPositions.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(pointCount, 1));
             Raylib.SetShaderValueV(shader, u.PointColour, pointColours.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(pointCount, 1));
             Raylib.SetShaderValueV(shader, u.PointRange, pointRanges.AsSpan(), ShaderUniformDataType.Float, Math.Max(pointCount, 1));
+            Raylib.SetShaderValueV(shader, u.PointSpot, pointSpots.AsSpan(), ShaderUniformDataType.Vec4, Math.Max(pointCount, 1));
             Raylib.SetShaderValue(shader, u.FogOn, fog.Enabled ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, u.FogColour, Rgb(fog.Colour), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, u.FogRange, new Vector2(fog.Start, fog.End), ShaderUniformDataType.Vec2);
@@ -227,6 +239,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(u.Shader, u.TwoSided, twoSided ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(u.Shader, u.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(u.Shader, u.Gloss, material.Gloss, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(u.Shader, u.Emissive, Rgb(material.Emissive), ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()
@@ -259,6 +272,8 @@ internal sealed unsafe class LitShader : IDisposable
 
         public int PointRange { get; } = Raylib.GetShaderLocation(shader, "pointRange");
 
+        public int PointSpot { get; } = Raylib.GetShaderLocation(shader, "pointSpot");
+
         public int FogOn { get; } = Raylib.GetShaderLocation(shader, "fogOn");
 
         public int FogColour { get; } = Raylib.GetShaderLocation(shader, "fogColor");
@@ -270,5 +285,7 @@ internal sealed unsafe class LitShader : IDisposable
         public int Gloss { get; } = Raylib.GetShaderLocation(shader, "gloss");
 
         public int TwoSided { get; } = Raylib.GetShaderLocation(shader, "twoSided");
+
+        public int Emissive { get; } = Raylib.GetShaderLocation(shader, "emissive");
     }
 }

@@ -30,6 +30,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly TextDrawer text;
+    private readonly SkyRenderer sky = new();
+    private readonly ShadowRenderer shadowBlobs = new();
+    private readonly ProjectedShadows projectedShadows = new();
+    private readonly ScreenEffects screenEffects = new();
     private readonly Dictionary<EngineMaterial, int> materialIds = [];
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
@@ -53,6 +57,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particleTexture = MakeParticleTexture();
     }
+
+    /// <summary>The shadow setting; automatic is resolved against the graphics device.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.Automatic;
 
     /// <summary>Renderers drawn and GPU draw calls made for them in the last frame.</summary>
     public (int Renderers, int Batches) LastFrame { get; private set; }
@@ -84,6 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (first || camera.ClearsColour)
             {
                 Raylib.ClearBackground(Colours.ToColor(camera.ClearColour));
+                if (scene.Sky is { } backdrop)
+                {
+                    sky.Draw(backdrop, camera, screen);
+                }
             }
             first = false;
             var (items, calls) = DrawCamera(scene, camera);
@@ -92,6 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawLabels(scene, camera, screen);
         }
         LastFrame = (drawn, batches);
+        screenEffects.Draw(scene, screen);
     }
 
     public void Dispose()
@@ -100,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         Raylib.UnloadTexture(particleTexture);
+        shadowBlobs.Dispose();
     }
 
     private static Texture2D MakeParticleTexture()
@@ -132,11 +145,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Maths.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
         var (dirCount, pointCount) = PickLights(scene, eye);
-        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), camera.Fog, physics);
+        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), scene.FogFor(camera), physics);
         Collect(scene, camera, eye);
         DropFoggedOut(camera, opaque);
         DropFoggedOut(camera, transparent);
         var calls = DrawOpaque();
+        var shadowQuality = ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName));
+        if (shadowQuality == ShadowQuality.High && dirCount > 0 && ProjectedShadows.Available)
+        {
+            projectedShadows.Draw(scene, camera, -directional[0].Node.Forward, meshes);
+        }
+        else if (shadowQuality != ShadowQuality.Off)
+        {
+            shadowBlobs.Draw(scene, camera);
+        }
         calls += DrawTransparent();
         DrawParticles(scene, view);
         DrawTrails(scene, eye);
@@ -454,8 +476,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var fade = camera.Fog.AmountAt(at.Z);
-            var colour = Colour.Lerp(label.Colour, camera.Fog.Colour.WithAlpha(label.Colour.A), fade);
+            var fog = scene.FogFor(camera);
+            var colour = Colour.Lerp(label.Colour, fog.Colour.WithAlpha(label.Colour.A), fog.AmountAt(at.Z));
             text.DrawCentred(label.Text, new Vector2(at.X, at.Y), pixels, colour, label.Alignment, shadow: true);
         }
     }

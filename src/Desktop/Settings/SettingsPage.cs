@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
@@ -117,6 +118,7 @@ internal sealed class SettingsPage
         ToggleRow(panel.Object, "VSync", "Vertical sync");
         CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap", NextCap);
         CycleRow(panel.Object, "AntiAliasing", "Anti-aliasing (after a restart)", NextAntiAliasing);
+        CycleRow(panel.Object, "Shadows", "Shadows", NextShadows);
         ToggleRow(panel.Object, "ShowFrameRate", "Show frame rate");
         ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
         ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
@@ -167,6 +169,14 @@ internal sealed class SettingsPage
         var button = UiKit.Button(NextRow(panel, label), name, "", SwitchSize, UiPalette.Muted, _ => Apply(next), RowText);
         values[name] = button.Object.GetComponentInChildren<UiText>()!;
     }
+
+    private static void NextShadows(GameSettings s) => s.Shadows = s.Shadows switch
+    {
+        ShadowQuality.Automatic => ShadowQuality.Off,
+        ShadowQuality.Off => ShadowQuality.Low,
+        ShadowQuality.Low => ShadowQuality.High,
+        _ => ShadowQuality.Automatic,
+    };
 
     private void Step(string name, float step) => Apply(s =>
     {
@@ -240,6 +250,7 @@ internal sealed class SettingsPage
             AntiAliasing.FourTimes => "4x",
             _ => "Automatic",
         };
+        values["Shadows"].Text = s.Shadows.ToString();
         Show("Fullscreen", s.Fullscreen);
         Show("VSync", s.VSync);
         Show("ShowFrameRate", s.ShowFrameRate);

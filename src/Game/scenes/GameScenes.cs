@@ -39,6 +39,8 @@ public static class GameScenes
         registry.Register(BikeMainMenuScene.Name, BikeMainMenuScene.Build);
         registry.Register(GerajScene.Name, GerajScene.Build);
         registry.Register(MainMenuScene.Name, MainMenuScene.Build);
+        registry.Register(BikeTestScene.DuskName, BikeTestScene.BuildDusk);
+        registry.Register(BikeTestScene.NightName, BikeTestScene.BuildNight);
         return registry;
     }
 }

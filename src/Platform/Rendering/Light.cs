@@ -11,8 +11,11 @@ public sealed class Light : Behaviour
 
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>Distance at which a point light has faded out.</summary>
+    /// <summary>Distance at which a point or spot light has faded out.</summary>
     public float Range { get; set; } = 10f;
+
+    /// <summary>Full angle of a spot light's cone in degrees; its edge softens over the outer tenth.</summary>
+    public float SpotAngle { get; set; } = 50f;
 
     protected internal override void OnActivate() => RenderWorld.Of(World).Lights.Add(this);
 

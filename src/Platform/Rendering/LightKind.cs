@@ -7,4 +7,7 @@ public enum LightKind
 
     /// <summary>Light from the node's position that fades out at its range: lamps, flashes.</summary>
     Point,
+
+    /// <summary>A cone of light from the node's position along its forward axis, fading at its range: headlights, spotlights.</summary>
+    Spot,
 }

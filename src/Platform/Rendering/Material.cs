@@ -27,6 +27,9 @@ public sealed class Material
     /// <summary>Shininess of the highlight, 0 for matte.</summary>
     public float Gloss { get; set; }
 
+    /// <summary>Light the surface gives off itself, added after lighting: lit windows, signs, lamp bulbs at night.</summary>
+    public Colour Emissive { get; set; } = Colour.Black;
+
     public Material Clone(string name) => new(name, Colour)
     {
         MainTexture = MainTexture,
@@ -34,5 +37,6 @@ public sealed class Material
         Unlit = Unlit,
         DoubleSided = DoubleSided,
         Gloss = Gloss,
+        Emissive = Emissive,
     };
 }

@@ -12,11 +12,13 @@ public sealed class RenderWorld
     private static readonly ConditionalWeakTable<World, RenderWorld> Worlds = [];
 
     private readonly VisibilitySystem visibility;
+    private readonly ShadowPass shadows;
 
     private RenderWorld(World world)
     {
         World = world;
         visibility = new VisibilitySystem(this);
+        shadows = new ShadowPass(this);
         world.AddSystem(SystemStage.Visibility, visibility);
     }
 
@@ -44,8 +46,38 @@ public sealed class RenderWorld
 
     public List<WorldLabel> Labels { get; } = [];
 
+    public List<ShadowCaster> ShadowCasters { get; } = [];
+
+    public List<ScreenFlash> ScreenFlashes { get; } = [];
+
+    /// <summary>The ambient light of a world whose scene set none.</summary>
+    public static readonly Colour DefaultAmbient = new(0.45f, 0.48f, 0.55f);
+
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Colour Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+    public Colour Ambient { get; set; } = DefaultAmbient;
+
+    /// <summary>The scene lighting in force, if any: it clears what it set when it goes.</summary>
+    internal SceneLighting? Lighting { get; set; }
+
+    /// <summary>The sky drawn behind everything; null leaves each camera's clear colour.</summary>
+    public Sky? Sky { get; set; }
+
+    /// <summary>The scene's fog, used by every camera while set; null lets each camera keep its own.</summary>
+    public FogSettings? Fog { get; set; }
+
+    /// <summary>The fog a camera draws with: the scene's when it has one, else the camera's own.</summary>
+    public FogSettings FogFor(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return Fog ?? camera.Fog;
+    }
+
+    /// <summary>The blob shadows of the casters a camera sees; refilled on each call, so read it before the next.</summary>
+    public IReadOnlyList<Shadow> Shadows(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        return shadows.For(camera);
+    }
 
     public static RenderWorld Of(World world)
     {

@@ -1,3 +1,5 @@
+using TwinRoads.Platform.Rendering;
+
 namespace TwinRoads.Platform.Settings;
 
 /// <summary>
@@ -9,9 +11,6 @@ public static class AntiAliasingChoice
     /// <summary>Samples of a multisampled window.</summary>
     public const int MultisampleCount = 4;
 
-    // Names that the software OpenGL implementations report as their renderer.
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "swrast", "software rasterizer", "gdi generic"];
-
     /// <summary>0 (off) or <see cref="MultisampleCount"/> for <paramref name="renderer"/>, the driver's renderer name (null or empty when unknown).</summary>
     public static int Samples(AntiAliasing setting, string? renderer) => setting switch
     {
@@ -21,19 +20,5 @@ public static class AntiAliasingChoice
     };
 
     /// <summary>True when the renderer name is that of a rasteriser running on the CPU; an unknown name counts as a graphics card.</summary>
-    public static bool IsSoftware(string? renderer)
-    {
-        if (string.IsNullOrWhiteSpace(renderer))
-        {
-            return false;
-        }
-        foreach (var name in SoftwareRenderers)
-        {
-            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool IsSoftware(string? renderer) => SoftwareRenderers.IsSoftware(renderer);
 }

@@ -1,3 +1,5 @@
+using TwinRoads.Platform.Rendering;
+
 namespace TwinRoads.Platform.Settings;
 
 /// <summary>
@@ -39,6 +41,9 @@ public sealed class GameSettings
 
     /// <summary>Frames per second at most; 0 for no cap.</summary>
     public int FrameRateCap { get; set; } = 60;
+
+    /// <summary>Automatic draws blob shadows on a software renderer and the best shadows on real hardware.</summary>
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.Automatic;
 
     public bool ShowFrameRate { get; set; }
 

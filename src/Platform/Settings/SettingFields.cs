@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Platform.Settings;
@@ -12,6 +13,15 @@ internal static partial class SettingFields
         ["automatic"] = AntiAliasing.Automatic,
         ["off"] = AntiAliasing.Off,
         ["4x"] = AntiAliasing.FourTimes,
+    };
+
+    /// <summary>How the file spells each shadow choice; a hand-edited capital is taken too.</summary>
+    public static readonly IReadOnlyDictionary<string, ShadowQuality> ShadowWords = new Dictionary<string, ShadowQuality>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["automatic"] = ShadowQuality.Automatic,
+        ["off"] = ShadowQuality.Off,
+        ["low"] = ShadowQuality.Low,
+        ["high"] = ShadowQuality.High,
     };
 
     public static readonly SettingField[] All =
@@ -31,6 +41,7 @@ internal static partial class SettingFields
         SettingField.Flag("fullscreen", static s => s.Fullscreen, static (s, v) => s.Fullscreen = v),
         SettingField.Flag("vsync", static s => s.VSync, static (s, v) => s.VSync = v),
         SettingField.Whole("frameRateCap", static s => s.FrameRateCap, static (s, v) => s.FrameRateCap = v, 0, GameSettings.MaxFrameRateCap),
+        SettingField.Choice("shadows", static s => s.Shadows, static (s, v) => s.Shadows = v, ShadowWords),
         SettingField.Flag("showFrameRate", static s => s.ShowFrameRate, static (s, v) => s.ShowFrameRate = v),
         SettingField.Choice("antiAliasing", static s => s.AntiAliasing, static (s, v) => s.AntiAliasing = v, AntiAliasingWords),
         SettingField.Flag("pauseOnFocusLoss", static s => s.PauseOnFocusLoss, static (s, v) => s.PauseOnFocusLoss = v),

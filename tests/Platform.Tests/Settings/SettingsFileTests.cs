@@ -1,5 +1,6 @@
 using System.Text;
 using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.Tests.Storage;
 
@@ -239,5 +240,24 @@ public sealed class SettingsFileTests : IDisposable
         file.Save(settings);
 
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("\"off\"", ShadowQuality.Off)]
+    [InlineData("\"High\"", ShadowQuality.High)]
+    [InlineData("\"medium\"", ShadowQuality.Automatic)]
+    [InlineData("\"2\"", ShadowQuality.Automatic)]
+    [InlineData("2", ShadowQuality.Automatic)]
+    public void The_shadow_choice_is_read_by_name_only(string value, ShadowQuality expected)
+    {
+        System.IO.File.WriteAllText(FilePath, $"{{\"shadows\": {value}}}");
+
+        var settings = File.Load();
+
+        Assert.Equal(expected, settings.Shadows);
+        settings.Shadows = ShadowQuality.Low;
+        File.Save(settings);
+        Assert.Contains("\"shadows\": \"low\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal(ShadowQuality.Low, File.Load().Shadows);
     }
 }

@@ -4,6 +4,7 @@ using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
@@ -44,11 +45,33 @@ public static class BikeTestScene
     private const float RoadTop = 0.05f;
     private const float PavedWidth = RoadScenery.RoadWidth + 2.8f;
 
-    public static void Build(Scene scene)
+    /// <summary>The proving ground at dusk, with blasts going off ahead of the bike and the parked bike burning nitrous: a look at the effects.</summary>
+    public const string DuskName = "BikeTestDusk";
+
+    /// <summary>The proving ground at night, lit by its street lamps and the bike's headlight.</summary>
+    public const string NightName = "BikeTestNight";
+
+    public static void Build(Scene scene) => Build(scene, LightingPreset.Day);
+
+    public static void BuildDusk(Scene scene)
+    {
+        var (bike, parked) = Build(scene, LightingPreset.Dusk);
+        var overlay = BlurOverlay.Build(scene);
+        scene.Create("EffectShowcase").Add(new EffectShowcase { vehicle = bike.Node, flash = overlay });
+        foreach (var tip in parked.Object.GetComponentsInChildren<ParticleEmitter>().Where(e => e.Object.Name == "ExhaustTip"))
+        {
+            EffectBursts.NitrousFlame(tip.Object).PlayOnStart = true;
+        }
+    }
+
+    public static void BuildNight(Scene scene) => Build(scene, LightingPreset.Night);
+
+    /// <summary>Builds the ground under a light; hands back the ridden bike and the parked one.</summary>
+    private static (BikeControl Bike, BuiltBike Parked) Build(Scene scene, LightingPreset lighting)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
-        Outdoors.Light(scene);
+        lighting.Apply(scene);
         RoadScenery.Build(scene, RoadStart, RoadEnd, seed: 23, lamps: 8);
         Surfaces(scene);
         Ramp(scene, new Vector3(3.6f, 0f, 140f));
@@ -60,6 +83,10 @@ public static class BikeTestScene
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
         var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeSpec { ControlMode = mode, Rider = new RiderSpec(head, popup) });
         bike.Object.Add(new Starting_Poistion());
+        if (lighting != LightingPreset.Day)
+        {
+            Headlight.Fit(bike.Object, new Vector3(0f, 0.92f, 0.72f));
+        }
         var parked = new BikeSpec { Body = Palette.PoliceWhite, Police = true, PoliceLightsOn = false, ControlMode = mode, ActiveControl = false };
         var police = BikeBuilder.Build(scene, "PoliceBike", new Vector3(-4.3f, 0.25f, 14f), 0f, parked);
 
@@ -79,6 +106,7 @@ public static class BikeTestScene
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
         StaticBatching.Combine(scene);
+        return (bike.Bike, police);
     }
 
     /// <summary>The paved road, the sand strip across it and the ground either side, each with its surface tag.</summary>

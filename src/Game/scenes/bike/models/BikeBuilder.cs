@@ -105,6 +105,7 @@ public static class BikeBuilder
             PoliceKit(frame, spec.PoliceLightsOn);
         }
         root.Add(new WorldFloor { floorHeight = spec.FloorHeight });
+        root.Add(new ShadowCaster { Width = 0.75f, Length = 1.5f, Darkness = 0.75f });
         var rider = spec.Rider is { } seated ? RiderModel.Build(bike, seated.MissionFailPopup, seated.Helmet) : null;
         return new BuiltBike(bike, rider);
     }
@@ -116,6 +117,7 @@ public static class BikeBuilder
     public static BikeCamera FollowCamera(SceneObject eye, Node bike, SceneObject[] heads)
     {
         ArgumentNullException.ThrowIfNull(eye);
+        eye.Add(new NitroFieldOfView { bike = bike.Object.GetComponent<BikeControl>() });
         return eye.Add(new BikeCamera { target = bike, hide_mesh = heads });
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Car.Models;
@@ -10,6 +11,7 @@ public static class CarBuilder
     {
         ArgumentNullException.ThrowIfNull(spec);
         var car = CarModel.Build(parent, name, position, yaw, spec.Body, spec.Style);
+        car.Root.Add(new ShadowCaster { Width = 1.15f, Length = 2.4f, Darkness = 0.6f });
         if (spec.Gun is { } gun)
         {
             foreach (var mount in car.GunMounts)

@@ -111,6 +111,7 @@ public static class RoadScenery
     {
         var tree = Group(root, "Pine", at, new Vector3(0f, yaw, 0f));
         tree.Node.LocalScale = new Vector3(scale);
+        GroundShadow(tree, 1.5f * scale);
         Part(tree, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 0.8f, 0f), new Vector3(0.35f, 0.8f, 0.35f));
         Part(tree, "Crown", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 2.6f, 0f), new Vector3(2.6f, 2.8f, 2.6f));
         Part(tree, "Top", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 4.2f, 0f), new Vector3(1.8f, 2.2f, 1.8f));
@@ -121,10 +122,15 @@ public static class RoadScenery
     {
         var tree = Group(root, "Tree", at);
         tree.Node.LocalScale = new Vector3(scale);
+        GroundShadow(tree, 1.7f * scale);
         Part(tree, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 1.1f, 0f), new Vector3(0.4f, 1.1f, 0.4f));
         Part(tree, "Crown", PrimitiveShape.Sphere, leaves, new Vector3(0f, 3f, 0f), new Vector3(2.8f, 2.5f, 2.8f));
         Part(tree, "Crown", PrimitiveShape.Sphere, leaves, new Vector3(0.6f, 3.7f, 0.3f), new Vector3(1.8f, 1.6f, 1.8f));
     }
+
+    /// <summary>A round shadow on the flat ground under a tree, without a ray cast.</summary>
+    private static void GroundShadow(SceneObject tree, float radius) =>
+        tree.Add(new ShadowCaster { Width = radius, Length = radius, Darkness = 0.4f, GroundHeight = tree.Node.Position.Y });
 
     private static void Hills(SceneObject root, RandomSource random, float middle, float length)
     {
