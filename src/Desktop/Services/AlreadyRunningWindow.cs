@@ -15,7 +15,7 @@ internal static class AlreadyRunningWindow
     public static void Show(string notice)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(960, 300, "TwinRoads");
+        Raylib.InitWindow(960, 540, "TwinRoads");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         try
@@ -32,7 +32,8 @@ internal static class AlreadyRunningWindow
                 var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(24, 28, 36, 255));
-                NoticeCard.Draw(text, screen, 40f, "Already running", notice.Replace(". ", ".\n", StringComparison.Ordinal));
+                // The card sits in the middle of the reference layout, which this window shows at three quarters.
+                NoticeCard.Draw(text, screen, 280f, "Already running", notice.Replace(". ", ".\n", StringComparison.Ordinal));
                 Raylib.EndDrawing();
             }
         }
