@@ -14,8 +14,17 @@ internal static class AlreadyRunningWindow
 
     public static void Show(string notice)
     {
+        // Without a display the notice on standard error is all the player gets.
+        if (!DisplayProbe.Reachable())
+        {
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(960, 540, "TwinRoads");
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
         try
