@@ -25,6 +25,7 @@ internal sealed class DesktopInput
         (Key.C, GamepadButton.RightFaceUp), (Key.G, GamepadButton.RightFaceLeft),
         (Key.E, GamepadButton.LeftThumb), (Key.R, GamepadButton.RightThumb),
         (Key.PageUp, GamepadButton.RightTrigger2), (Key.PageDown, GamepadButton.LeftTrigger2),
+        (Key.K, GamepadButton.MiddleRight),
     ];
 
     private readonly TiltEmulator tilt = new();

@@ -1,4 +1,5 @@
 using TwinRoads.Game.Scenes.Bike;
+using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Menus;
 using TwinRoads.Game.Scenes.Car;
 using TwinRoads.Game.Scenes.Car.Test;
@@ -32,6 +33,7 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(BikeWorldTestScene.Name, BikeWorldTestScene.Build);
         registry.Register(CarTestScene.Name, CarTestScene.Build);
         registry.Register(RunLook.Day.Scene, CarRunScene.BuildDay);
         registry.Register(RunLook.City.Scene, CarRunScene.BuildCity);
