@@ -3,9 +3,13 @@ using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Game.Scenes.Car;
+using TwinRoads.Game.Scenes.Car.Models;
 using TwinRoads.Game.Scenes.Car.Ui;
+using TwinRoads.Game.Tests.CarShooter;
 using TwinRoads.Game.Scenes.Launcher;
 using TwinRoads.Platform.Hosting;
+using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.CarMenus;
@@ -129,5 +133,32 @@ public sealed class RealRunJourneyTests : IDisposable
         Assert.Equal((4, 500), (ProfileKeys.Nitrous2.ReadInt(again.Profile), ProfileKeys.Nitrous2Cost.ReadInt(again.Profile)));
         Press(again, "Play", "vehicle", "Next");
         Assert.Equal(ShowroomCatalogue.Unlocked, Shown(again, "ItemPrice"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_run_drives_the_vehicle_the_showroom_sold(int vehicle)
+    {
+        var paints = PlayerCars.Paints.Select(m => m.Name).ToHashSet();
+        IEnumerable<Node> Below(Node node) => node.Children.SelectMany(Below).Prepend(node);
+        string[] Paints(IEnumerable<SceneObject> model) =>
+            [.. model.SelectMany(o => Below(o.Node))
+                .Select(n => n.Object.GetComponent<MeshRenderer>()?.Material.Name)
+                .OfType<string>()
+                .Where(paints.Contains)
+                .Distinct()];
+
+        string[] sold;
+        using (var menu = new CarMenuRig())
+        {
+            sold = Paints(menu.Runner.World.Objects.Where(o => o.Name == $"Vehicle{vehicle}"));
+        }
+        using var run = new CarRun(before: r => ProfileKeys.VehicleIndex.WriteInt(r.Profile, vehicle));
+        var driven = Paints(run.Car.Node.Children.Select(n => n.Object).Where(o => o.Name == "Model"));
+
+        Assert.Equal([PlayerCars.Paints[vehicle].Name], sold);
+        Assert.Equal(sold, driven);
     }
 }

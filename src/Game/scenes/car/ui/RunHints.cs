@@ -34,10 +34,10 @@ public static class RunHints
 
     private static SceneObject Hint(SceneObject strip, int index, string line)
     {
-        var box = UiKit.Column(strip, "Hint" + index, 0f).At(Anchors.Top, 150f);
+        var box = UiKit.Column(strip, "Hint" + index, 0f).At(Anchors.Top, 196f);
         box.Padding = new Padding(18f, 8f);
         UiKit.Backdrop(box.Object, "HintBack", UiPalette.Glass, 14f);
-        UiKit.Text(box.Object, "HintText", line, TextStyle.Body.Sized(22f), 620f);
+        UiKit.Text(box.Object, "HintText", line, TextStyle.Body.Sized(22f), 600f);
         return box.Object;
     }
 }
