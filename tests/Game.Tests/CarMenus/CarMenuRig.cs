@@ -105,6 +105,19 @@ internal sealed class CarMenuRig : IDisposable
         Runner.Input.SetPointer(new Vector2(at.X, at.Y), down);
     }
 
+    /// <summary>Presses a store button <paramref name="times"/> times and lists what each press took from the wallet.</summary>
+    public static int[] RefillsPaid(HeadlessRunner runner, string button, int times)
+    {
+        var paid = new int[times];
+        for (var i = 0; i < times; i++)
+        {
+            var before = ProfileKeys.TotalCoins.ReadInt(runner.Profile);
+            runner.Press(button);
+            paid[i] = before - ProfileKeys.TotalCoins.ReadInt(runner.Profile);
+        }
+        return paid;
+    }
+
     public void Dispose()
     {
         Runner.Dispose();

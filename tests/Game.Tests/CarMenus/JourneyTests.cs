@@ -78,14 +78,7 @@ public sealed class JourneyTests : IDisposable
 
             PayRun(runner, 1000);
             Press(runner, "Store");
-            var paid = new List<int>();
-            for (var i = 0; i < 5; i++)
-            {
-                var before = Coins(runner);
-                Press(runner, "Nitrous2");
-                paid.Add(before - Coins(runner));
-            }
-            Assert.Equal([100, 200, 300, 400, 0], paid);
+            Assert.Equal([100, 200, 300, 400, 0], CarMenuRig.RefillsPaid(runner, "Nitrous2", 5));
             Press(runner, "backButton");
 
             foreach (var (level, scene) in (ReadOnlySpan<(string, string)>)[("Level1", levelSelection.Highway), ("Level2", levelSelection.City), ("Level3", levelSelection.Night)])

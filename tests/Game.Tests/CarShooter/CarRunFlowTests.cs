@@ -1,6 +1,7 @@
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Car.Road;
+using TwinRoads.Game.Scenes.Car.Ui;
 
 namespace TwinRoads.Game.Tests.CarShooter;
 
@@ -26,6 +27,35 @@ public sealed class CarRunFlowTests
         Assert.True(run.Director.isGameStarted);
         Assert.True(hud.ActiveSelf);
         Assert.Null(run.Runner.World.Find("tutorial_info"));
+    }
+
+    [Fact]
+    public void A_run_that_skipped_the_tutorial_and_ends_at_once_keeps_the_hud_hidden_behind_its_results()
+    {
+        using var run = new CarRun(runsBefore: 5);
+        run.Runner.StepSeconds(1f);
+        run.Hud.GameEnd();
+        run.Runner.StepSeconds(2f);
+
+        Assert.False(run.Hud.HudMenu!.ActiveSelf);
+        Assert.True(run.Hud.GameEndMenuParent!.ActiveSelf);
+        Assert.Null(run.Runner.World.Find("tutorial_info"));
+    }
+
+    [Theory]
+    [InlineData(null, 2.6f)]
+    [InlineData(8, 0.1f)]
+    public void The_hints_follow_each_other_from_the_moment_the_hud_shows(int? runsBefore, float hudAt)
+    {
+        using var run = new CarRun(runsBefore: runsBefore);
+        string? Shown() => run.Runner.World.Find("HintText")?.GetComponent<Platform.UI.UiText>()!.Text;
+
+        run.Runner.StepSeconds(hudAt);
+        Assert.Equal(RunHints.Lines[0], Shown());
+        run.Runner.StepSeconds(2.5f);
+        Assert.Equal(RunHints.Lines[1], Shown());
+        run.Runner.StepSeconds(2.5f);
+        Assert.Null(Shown());
     }
 
     [Fact]

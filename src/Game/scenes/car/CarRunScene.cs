@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Game.CarMenus;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Car.Effects;
@@ -60,8 +61,8 @@ public static class CarRunScene
         void Click(string button) => controller?.OnButtonClick(button);
         var canvas = UiKit.Canvas(scene, "CarHud");
         var tutorial = TutorialPage.Build(canvas);
-        tutorial.SetActive(false);
         var parts = CarHud.Build(canvas, Click);
+        RunHints.Build(parts.HudMenu);
         var pause = PausePage.Build(scene, Click);
         var results = ResultsPage.Build(scene, Click);
         controller = canvas.Add(new Tarn_IngameUiControl
@@ -78,7 +79,10 @@ public static class CarRunScene
             playerhealthimage = parts.Health,
         });
         scene.Create("InputController").Add(new InputController { Accelaration_Mode = parts.TiltPanel, Button_mode = parts.ButtonPanel });
-        scene.Create("RunStart").Add(new RunStartFlow { hud = parts.HudMenu, tutorial_info = tutorial });
+        // The starter counts the run before the skipper reads the count, so the sixth run starts at once.
+        var start = scene.Create("RunStart");
+        start.Add(new GamePlayStarter { hud = parts.HudMenu, tutorial_info = tutorial });
+        start.Add(new TutorialController { hud = parts.HudMenu, tutorial_info = tutorial });
         scene.Create("CarKeys").Add(new CarKeys { hud = parts.HudMenu });
     }
 

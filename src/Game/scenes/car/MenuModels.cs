@@ -10,9 +10,9 @@ public static class MenuModels
 {
     public static readonly IReadOnlyList<CarSpec> Vehicles =
     [
-        new() { Body = Body("Cutlass", 0xE8DCC0) },
-        new() { Body = Body("Military", 0x5B6B3A) },
-        new() { Body = Body("Rig", 0x9E2B25) },
+        PlayerCars.Specs[0],
+        PlayerCars.Specs[1],
+        PlayerCars.Specs[2],
         new() { Body = Body("Vehicle3", 0x2F6FB8) },
         new() { Body = Body("Vehicle4", 0x6E3FA3) },
         new() { Body = Body("Vehicle5", 0xF2C230) },

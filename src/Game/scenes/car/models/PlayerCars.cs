@@ -26,9 +26,9 @@ public static class PlayerCars
 
     public static readonly Material[] Paints =
     [
-        new("PickupPaint", Colour.FromHex(0x2E9E6A)) { Gloss = 50f },
-        new("MusclePaint", Colour.FromHex(0xD9541E)) { Gloss = 60f },
-        new("VanPaint", Colour.FromHex(0x5C6470)) { Gloss = 30f },
+        new("CutlassPaint", Colour.FromHex(0xE8DCC0)) { Gloss = 50f },
+        new("MilitaryPaint", Colour.FromHex(0x5B6B3A)) { Gloss = 30f },
+        new("RigPaint", Colour.FromHex(0x9E2B25)) { Gloss = 60f },
     ];
 
     public static readonly CarSpec[] Specs =
