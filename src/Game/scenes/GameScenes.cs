@@ -29,6 +29,9 @@ public static class GameScenes
         registry.Register(Splash, SplashScene.Build);
         registry.Register(Launcher, MainmenuScene.Build);
         registry.Register(BikeTestScene.Name, BikeTestScene.Build);
+        registry.Register(TimeTrailScene.Name, TimeTrailScene.Build);
+        registry.Register(EndlessScene.Name, EndlessScene.Build);
+        registry.Register(FitingScene.Name, FitingScene.Build);
         return registry;
     }
 }
