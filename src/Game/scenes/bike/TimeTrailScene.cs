@@ -11,7 +11,7 @@ using TwinRoads.Platform.UI;
 namespace TwinRoads.Game.Scenes.Bike;
 
 /// <summary>
-/// The time trial: a straight run of 5.6 km against the clock through six checkpoint gates, each worth
+/// The time trial: a straight run of 6.65 km against the clock through six checkpoint gates, each worth
 /// twelve more seconds and 50 cash, to the goal; outer lanes closed here and there by roadworks; the
 /// country of the chosen environment either side.
 /// </summary>
@@ -22,7 +22,7 @@ public static class TimeTrailScene
     /// <summary>Seconds on the clock at the start: a flat-out ride reaches the first gate with a few to spare.</summary>
     public const float StartTime = 22f;
 
-    public const float CheckpointSpacing = 800f;
+    public const float CheckpointSpacing = 950f;
     public const int CheckpointCount = 6;
     public const float GoalZ = CheckpointSpacing * (CheckpointCount + 1);
 
@@ -45,9 +45,11 @@ public static class TimeTrailScene
         Course.Road(course, RoadFrom, RoadTo);
         Course.Ground(course, RoadFrom - 100f, RoadTo + 100f, GroundHalfWidth);
         Course.BoundaryWall(course, RoadFrom - 100f, RoadTo + 100f, GroundHalfWidth);
-        for (var z = 400f; z < GoalZ; z += CheckpointSpacing)
+        var closed = 0;
+        for (var z = CheckpointSpacing * 0.5f; z < GoalZ; z += CheckpointSpacing)
         {
-            Course.Roadworks(course, Course.Lanes[z % 1600f < 800f ? 3 : 0], z);
+            // Outer lanes only, right and left by turns: the inner lanes stay open all the way.
+            Course.Roadworks(course, Course.Lanes[closed++ % 2 == 0 ? 3 : 0], z);
         }
         StaticBatching.Combine(course);
         Environments(scene, rig);
