@@ -57,7 +57,7 @@ internal sealed class LevelRide : IDisposable
     }
 
     /// <summary>Whether the road is right under the bike.</summary>
-    public bool OnRoad() => World.Physics.RayCast(Bike.Node.Position + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 2f) && hit.Object.Tag == Tags.Street;
+    public bool OnRoad() => World.Physics.RayCast(Bike.Node.Position + new Vector3(0f, 0.2f, 0f), -Vector3.UnitY, out var hit, 1f) && hit.Object.Tag == Tags.Street;
 
     public void Dispose()
     {

@@ -53,7 +53,7 @@ public sealed class TimeTrailTests(ITestOutputHelper output) : IDisposable
         Assert.True(ride.Bike.Node.Position.Z < TimeTrailScene.CheckpointSpacing);
         Assert.True(ride.Object(TimeTrailScene.TimeOutPopupName).ActiveSelf);
         Assert.False(ride.Object("cubes_checkpoint").ActiveSelf);
-        ride.Runner.StepSeconds(0.4f);
+        ride.Runner.Step(24);
         Assert.Equal(1f, ride.TimeScale);
         ride.Runner.Step(10);
         Assert.Equal(0f, ride.TimeScale);
