@@ -84,7 +84,7 @@ public static class TimeTrailScene
             Time_Show = Clock(rig.TopBar),
             MissionFail = timeOut,
             Check_Point_Audio_Source = LevelUi.Banner(rig.Sounds, "CheckpointBanner", "CHECKPOINT +12 s", UiPalette.NitroDeep.WithAlpha(0.92f), library.Checkpoint),
-            Amazing_sound = LevelUi.Banner(rig.Sounds, "CashBanner", "+50 CASH", UiPalette.Accent.WithAlpha(0.92f), library.Coin, top: 222f),
+            Amazing_sound = LevelUi.Banner(rig.Sounds, "CashBanner", "+50 CASH", UiPalette.Accent.WithAlpha(0.92f), library.Coin, top: 194f),
             Tna_Tan_Sound = LevelUi.Banner(rig.Sounds, "HurryBanner", "HURRY!", UiPalette.Danger.WithAlpha(0.92f), library.Ticking, loop: true),
             cubes_checkpoint = checkpoints,
             LastCube = goal,

@@ -32,11 +32,11 @@ public static class LevelUi
     }
 
     /// <summary>A banner across the top of the HUD that plays <paramref name="clip"/> whenever it is shown; hidden at first.</summary>
-    public static SceneObject Banner(SceneObject parent, string name, string caption, Colour colour, SoundClip clip, bool loop = false, float volume = 0.9f, float top = 150f)
+    public static SceneObject Banner(SceneObject parent, string name, string caption, Colour colour, SoundClip clip, bool loop = false, float volume = 0.9f, float top = 140f)
     {
-        var banner = UiKit.Panel(parent, name, new Vector2(420f, 64f), colour, 18f).At(Anchors.Top, 0f);
+        var banner = UiKit.Panel(parent, name, new Vector2(340f, 46f), colour, 14f).At(Anchors.Top, 0f);
         banner.Position = new Vector2(0f, top);
-        UiKit.Text(banner.Object, "Caption", caption, TextStyle.Heading.Sized(38f).Coloured(UiPalette.Paper), 420f).FillParent = true;
+        UiKit.Text(banner.Object, "Caption", caption, TextStyle.Heading.Sized(30f).Coloured(UiPalette.Paper), 340f).FillParent = true;
         Sound(banner.Object, clip, loop, volume);
         banner.Object.SetActive(false);
         return banner.Object;
