@@ -68,6 +68,5 @@ public static class FitingScene
         var manager = scene.Create("GameManager").Add(new GameManager { completeLelelUI = complete });
         var finish = Course.Gate(scene.Create("FinishLine"), "Finish", FinishZ, FinishBanner, depth: 4f);
         finish.Add(new FinishLine { gameManager = manager });
-        finish.Add(new Blur_Script { Blur = LevelUi.Flash(scene, "FinishBlur", new Colour(1f, 1f, 1f, 0.5f)) });
     }
 }

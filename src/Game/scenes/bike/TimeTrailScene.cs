@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Scenes.Bike.Levels;
@@ -115,7 +116,7 @@ public static class TimeTrailScene
         box.Padding = new Padding(18f, 4f);
         UiKit.Backdrop(box.Object, "TimerBack", UiPalette.Glass, 18f);
         UiKit.Text(box.Object, "TimerCaption", "TIME", TextStyle.Caption.Coloured(UiPalette.Accent), 120f);
-        return UiKit.Text(box.Object, "Time_Show", ((int)StartTime).ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Title.Sized(56f), 120f);
+        return UiKit.Text(box.Object, "Time_Show", ((int)StartTime).ToString(CultureInfo.InvariantCulture), TextStyle.Title.Sized(56f), 120f);
     }
 
     /// <summary>The card over the first seconds of the run: what the trial asks.</summary>

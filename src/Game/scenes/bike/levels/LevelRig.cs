@@ -23,7 +23,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
     public const string PausePageName = "PausePage";
     public const string CoinIndicatorName = Select_Character.IndicatorName;
 
-    /// <summary>Seconds after the start before riding back the wrong way meets the barrier behind the start.</summary>
+    /// <summary>Metres behind the start where the wrong-way barrier rises a few seconds into the run.</summary>
     public const float StartBarrierBehind = 25f;
 
     /// <summary>
@@ -70,6 +70,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         var bar = LevelUi.TopBar(hud, gui.PauseBtn);
         var sounds = new SceneObject("Sounds", hud);
         var coin = LevelUi.Banner(sounds, CoinIndicatorName, "+10 CASH", UiPalette.Accent.WithAlpha(0.9f), SoundLibrary.Shared.Coin);
+        // The rider's coin counter finds its indicator by name, so it must be showing when the level starts.
         coin.SetActive(true);
 
         var wrongWay = WrongWayBarrier(scene, start.Z - StartBarrierBehind);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Rendering;
 
@@ -27,7 +28,7 @@ public sealed class SceneryMood : Behaviour
         {
             light.Colour = mood.Sun;
             light.Intensity = mood.SunIntensity;
-            light.Node.LocalEulerAngles = new System.Numerics.Vector3(mood.SunAngles.X, mood.SunAngles.Y, 0f);
+            light.Node.LocalEulerAngles = new Vector3(mood.SunAngles.X, mood.SunAngles.Y, 0f);
         }
         RenderWorld.Of(World).Ambient = mood.Ambient;
     }
