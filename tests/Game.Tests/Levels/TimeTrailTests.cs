@@ -39,6 +39,7 @@ public sealed class TimeTrailTests(ITestOutputHelper output) : IDisposable
         Assert.True(complete.ActiveSelf);
         Assert.False(ride.Bike.Object.ActiveSelf);
         Assert.False(ride.Object(TimeTrailScene.TimeOutPopupName).ActiveSelf);
+        Assert.False(ride.Object("HurryBanner").ActiveSelf);
         Assert.Equal(1f, ride.TimeScale);
     }
 
