@@ -13,7 +13,12 @@ public sealed class FitingTests(ITestOutputHelper output) : IDisposable
     public void Riding_to_the_finish_line_shows_level_complete_and_freezes_the_game_a_second_later()
     {
         var complete = ride.Object(FitingScene.CompletePopupName);
+        var flash = ride.Object("HalfwayBlur");
+        Assert.False(flash.ActiveSelf);
+        ride.Ride(() => flash.ActiveSelf, 60f);
+        Assert.InRange(ride.Bike.Node.Position.Z, (FitingScene.FinishZ * 0.5f) - 3f, (FitingScene.FinishZ * 0.5f) + 3f);
         var frames = ride.Ride(() => complete.ActiveSelf || ride.Bike.crash, 90f);
+        Assert.False(flash.ActiveSelf);
         output.WriteLine($"finish reached after {ride.Seconds(frames):F1} s");
 
         Assert.True(complete.ActiveSelf);

@@ -9,7 +9,7 @@ using TwinRoads.Platform.Scenes;
 namespace TwinRoads.Game.Scenes.Bike;
 
 /// <summary>
-/// The fighting run: 4 km of lit highway through the city at night to a finish line and the level-complete
+/// The fighting run: 4 km of lit highway through the city at night, past a halfway gate, to a finish line and the level-complete
 /// screen, with roadworks in the outer lanes and marked places along the road where enemies and pickups join.
 /// </summary>
 public static class FitingScene
@@ -32,6 +32,8 @@ public static class FitingScene
     public const string SpawnPointName = "SpawnPoint";
 
     public static readonly LevelLook Look = LevelLooks.NightCity;
+
+    private static readonly Material HalfwayBanner = new("HalfwayBanner", Colour.FromHex(0xFF3FA4)) { Unlit = true };
 
     private static readonly Material FinishBanner = new("FinishBanner", Colour.FromHex(0xE8E8E8)) { Unlit = true };
 
@@ -65,6 +67,10 @@ public static class FitingScene
             new DialogButton("RestartButton", "Again", UiPalette.Go, _ => rig.Gui.ObstaclesRestart()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
         ]);
+        // Halfway, a gate flashes the screen as the rider goes through: the second half begins.
+        var halfway = Course.Gate(scene.Create("HalfwayLine"), "Halfway", FinishZ * 0.5f, HalfwayBanner);
+        halfway.Add(new Blur_Script { Blur = LevelUi.Flash(scene, "HalfwayBlur", new Colour(1f, 0.85f, 0.95f, 0.45f)) });
+
         var manager = scene.Create("GameManager").Add(new GameManager { completeLelelUI = complete });
         var finish = Course.Gate(scene.Create("FinishLine"), "Finish", FinishZ, FinishBanner, depth: 4f);
         finish.Add(new FinishLine { gameManager = manager });
