@@ -29,12 +29,12 @@ public sealed class CrashAndRetryTests
         ride.Throttle(0f);
 
         // Frames, not game seconds: the endless pop-up may freeze the game part way.
-        ride.Runner.Step(72);
+        ride.Runner.Step(ride.Frames(1.2f));
         var popup = ride.Object(LevelRig.CrashPopupName);
         Assert.True(popup.ActiveSelf);
         Assert.Contains(ads.Calls.Skip(shown), c => c.Contains("Interstitial.Show", StringComparison.Ordinal));
         // The endless run outside time-trial mode silences the level and freezes under the pop-up.
-        ride.Runner.Step(10);
+        ride.Runner.Step(ride.Frames(0.2f));
         var frozen = scene == EndlessScene.Name && gameMode != 1;
         Assert.Equal(frozen ? 0f : 1f, ride.TimeScale);
         Assert.Equal(!frozen, ride.Object("Sounds").ActiveSelf);

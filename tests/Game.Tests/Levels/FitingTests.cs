@@ -15,17 +15,17 @@ public sealed class FitingTests(ITestOutputHelper output) : IDisposable
         var complete = ride.Object(FitingScene.CompletePopupName);
         var flash = ride.Object("HalfwayBlur");
         Assert.False(flash.ActiveSelf);
-        ride.Ride(() => flash.ActiveSelf, 60f);
+        var frames = ride.Ride(() => flash.ActiveSelf, 60f);
         Assert.InRange(ride.Bike.Node.Position.Z, (FitingScene.FinishZ * 0.5f) - 3f, (FitingScene.FinishZ * 0.5f) + 3f);
-        var frames = ride.Ride(() => complete.ActiveSelf || ride.Bike.crash, 90f);
+        frames += ride.Ride(() => complete.ActiveSelf || ride.Bike.crash, 90f);
         Assert.False(flash.ActiveSelf);
         output.WriteLine($"finish reached after {ride.Seconds(frames):F1} s");
 
         Assert.True(complete.ActiveSelf);
         Assert.InRange(ride.Bike.Node.Position.Z, FitingScene.FinishZ - 3f, FitingScene.FinishZ + 3f);
-        ride.Runner.Step(54);
+        ride.Runner.Step(ride.Frames(0.9f));
         Assert.Equal(1f, ride.TimeScale);
-        ride.Runner.Step(12);
+        ride.Runner.Step(ride.Frames(0.2f));
         Assert.Equal(0f, ride.TimeScale);
 
         ride.Runner.Press("RestartButton");

@@ -13,8 +13,12 @@ namespace TwinRoads.Game.Tests.Levels;
 /// <summary>A bike level loaded headless and ridden through the keyboard axes, as a player would.</summary>
 internal sealed class LevelRide : IDisposable
 {
-    public LevelRide(string scene, int gameMode = 0)
+    /// <summary>Long rides step three physics steps a frame; the frame work between steps is not what they test.</summary>
+    public const float LongRideFrame = 0.06f;
+
+    public LevelRide(string scene, int gameMode = 0, float frameTime = LongRideFrame)
     {
+        Runner = new HeadlessRunner(GameScenes.CreateRegistry()) { FrameTime = frameTime };
         if (gameMode != 0)
         {
             ProfileKeys.GameMode.WriteInt(Runner.Profile, gameMode);
@@ -23,7 +27,7 @@ internal sealed class LevelRide : IDisposable
         Runner.Step();
     }
 
-    public HeadlessRunner Runner { get; } = new(GameScenes.CreateRegistry());
+    public HeadlessRunner Runner { get; }
 
     public World World => Runner.World;
 
@@ -32,6 +36,9 @@ internal sealed class LevelRide : IDisposable
     public float TimeScale => World.Clock.TimeScale;
 
     public float Seconds(int frames) => frames * Runner.FrameTime;
+
+    /// <summary>Frames for about <paramref name="seconds"/> of game time, for stepping where the game may freeze part way.</summary>
+    public int Frames(float seconds) => (int)MathF.Round(seconds / Runner.FrameTime);
 
     /// <summary>An object by name, active or not, of the scene now loaded.</summary>
     public SceneObject Object(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);

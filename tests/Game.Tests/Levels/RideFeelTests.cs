@@ -9,7 +9,8 @@ public sealed class RideFeelTests(ITestOutputHelper output) : IDisposable
 {
     private const float LaneWidth = 2.4f;
 
-    private readonly LevelRide ride = new(TimeTrailScene.Name);
+    // At the game's own frame rate: the keys' axis moves once a frame.
+    private readonly LevelRide ride = new(TimeTrailScene.Name, frameTime: 1f / 60f);
 
     public void Dispose() => ride.Dispose();
 

@@ -54,9 +54,9 @@ public sealed class TimeTrailTests(ITestOutputHelper output) : IDisposable
         Assert.True(ride.Bike.Node.Position.Z < TimeTrailScene.CheckpointSpacing);
         Assert.True(ride.Object(TimeTrailScene.TimeOutPopupName).ActiveSelf);
         Assert.False(ride.Object("cubes_checkpoint").ActiveSelf);
-        ride.Runner.Step(24);
+        ride.Runner.Step(ride.Frames(0.4f));
         Assert.Equal(1f, ride.TimeScale);
-        ride.Runner.Step(10);
+        ride.Runner.Step(ride.Frames(0.2f));
         Assert.Equal(0f, ride.TimeScale);
 
         ride.Runner.Press("RetryButton");
