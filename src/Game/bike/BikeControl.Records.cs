@@ -90,6 +90,12 @@ public sealed partial class BikeControl
 
         /// <summary>Suspension travel, and the visible axle's travel either side of its rest height.</summary>
         public float Distance = 0.2f;
+
+        /// <summary>Peak of the front tyre's sideways friction curve, before stiffness.</summary>
+        public float FrontSideGrip = 1f;
+
+        /// <summary>Peak of the rear tyre's sideways friction curve, before stiffness.</summary>
+        public float RearSideGrip = 1f;
     }
 
     public sealed class BikeLights

@@ -44,7 +44,7 @@ public sealed partial class BikeControl
             var node = w.collider!.Node;
             var local = node.LocalPosition;
             node.LocalPosition = new Vector3(0f, local.Y, local.Z);
-            ConfigureCollider(w.collider);
+            ConfigureCollider(w.collider, w.drive ? bikeWheels.setting.RearSideGrip : bikeWheels.setting.FrontSideGrip);
         }
     }
 
@@ -89,7 +89,7 @@ public sealed partial class BikeControl
         }
     }
 
-    private void ConfigureCollider(WheelCollider collider)
+    private void ConfigureCollider(WheelCollider collider, float sideGrip)
     {
         var setting = bikeWheels.setting;
         collider.SuspensionDistance = setting.Distance;
@@ -107,6 +107,7 @@ public sealed partial class BikeControl
         {
             ExtremumSlip = 0.2f,
             AsymptoteSlip = 0.5f,
+            ExtremumValue = sideGrip,
             AsymptoteValue = 0.75f,
             Stiffness = bikeSetting.stiffness,
         };

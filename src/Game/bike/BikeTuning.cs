@@ -26,6 +26,15 @@ public sealed record BikeTuning
     public float TyreStiffness { get; init; } = 2.5f;
 
     /// <summary>
+    /// Sideways grip of the front tyre: at speed the steer limit alone would turn the bike faster than a rider
+    /// could hold a line, so the front lets go first and a held key moves it about a lane a second at 150.
+    /// </summary>
+    public float FrontSideGrip { get; init; } = 0.5f;
+
+    /// <summary>More sideways grip at the rear than the front: the rear never steps out, so the bike runs straight once the key is let go.</summary>
+    public float RearSideGrip { get; init; } = 1.2f;
+
+    /// <summary>
     /// At road height and a little behind the middle, where the rider sits: a centre of mass below the
     /// road would unload the rear under throttle and hold the bike to a crawl off the line.
     /// </summary>
@@ -37,6 +46,8 @@ public sealed record BikeTuning
         ArgumentNullException.ThrowIfNull(bike);
         bike.bikeWheels.setting.Weight = WheelWeight;
         bike.bikeSetting.stiffness = TyreStiffness;
+        bike.bikeWheels.setting.FrontSideGrip = FrontSideGrip;
+        bike.bikeWheels.setting.RearSideGrip = RearSideGrip;
         bike.bikeSetting.shiftCentre = CentreOfMass;
     }
 
@@ -44,6 +55,8 @@ public sealed record BikeTuning
     {
         WheelWeight = stock.bikeWheels.setting.Weight,
         TyreStiffness = stock.bikeSetting.stiffness,
+        FrontSideGrip = stock.bikeWheels.setting.FrontSideGrip,
+        RearSideGrip = stock.bikeWheels.setting.RearSideGrip,
         CentreOfMass = stock.bikeSetting.shiftCentre,
     };
 }

@@ -70,6 +70,9 @@ public sealed class Starting_Poistion : Behaviour
         Clock.TimeScale = 1f;
     }
 
+    // A stopped clock (the goal reached, a crash, the bike put away) must not go on ticking its warning.
+    protected override void OnDeactivate() => Tna_Tan_Sound?.SetActive(false);
+
     protected override void OnFrameTick()
     {
         if (ProfileKeys.GameMode.ReadInt(Profile) != 1)

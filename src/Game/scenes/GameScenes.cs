@@ -43,6 +43,9 @@ public static class GameScenes
         registry.Register(MainMenuScene.Name, MainMenuScene.Build);
         registry.Register(BikeTestScene.DuskName, BikeTestScene.BuildDusk);
         registry.Register(BikeTestScene.NightName, BikeTestScene.BuildNight);
+        registry.Register(TimeTrailScene.Name, TimeTrailScene.Build);
+        registry.Register(EndlessScene.Name, EndlessScene.Build);
+        registry.Register(FitingScene.Name, FitingScene.Build);
         return registry;
     }
 }

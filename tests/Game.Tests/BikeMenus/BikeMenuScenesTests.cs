@@ -4,6 +4,7 @@ using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Game.Scenes.Bike;
 using TwinRoads.Game.Scenes.Bike.Models;
+using TwinRoads.Game.Tests.Scenes;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
@@ -41,17 +42,18 @@ public sealed class BikeMenuScenesTests : IDisposable
     [Fact]
     public void A_mode_whose_level_is_not_built_yet_shows_the_notice_with_one_info_line_and_no_warning()
     {
-        runner.Load("Main_Menu");
-        runner.StepSeconds(0.5f);
-        runner.Press("Play");
-        runner.Press("ModeFight");
-        runner.Step(2);
-        Assert.Equal("Main_Menu", runner.World.Scenes.ActiveSceneName);
-        Assert.NotNull(runner.World.Find("PopupSoon"));
-        Assert.Equal(1, runner.Log.Count("'Fiting' is not in this build"));
-        Assert.DoesNotContain(runner.Log.Entries, e => e.Level >= LogLevel.Warning);
-        runner.Press("ClosePopup");
-        Assert.Null(runner.World.Find("PopupSoon"));
+        using var build = new HeadlessRunner(Registries.Without("Fiting"));
+        build.Load("Main_Menu");
+        build.StepSeconds(0.5f);
+        build.Press("Play");
+        build.Press("ModeFight");
+        build.Step(2);
+        Assert.Equal("Main_Menu", build.World.Scenes.ActiveSceneName);
+        Assert.NotNull(build.World.Find("PopupSoon"));
+        Assert.Equal(1, build.Log.Count("'Fiting' is not in this build"));
+        Assert.DoesNotContain(build.Log.Entries, e => e.Level >= LogLevel.Warning);
+        build.Press("ClosePopup");
+        Assert.Null(build.World.Find("PopupSoon"));
     }
 
     [Fact]

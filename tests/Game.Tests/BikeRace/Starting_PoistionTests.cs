@@ -121,6 +121,33 @@ public sealed class Starting_PoistionTests : IDisposable
         rig.Runner.RunUntil(() => TimeScale == 0f, 30);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clock_stopped_in_its_last_seconds_stops_its_warning_and_starts_it_again_when_it_runs_on(bool bikePutAway)
+    {
+        Build(4f);
+        rig.Runner.StepSeconds(1f);
+        Assert.True(countdown.Tna_Tan_Sound!.ActiveSelf);
+
+        if (bikePutAway)
+        {
+            rig.Bike.SetActive(false);
+        }
+        else
+        {
+            countdown.Enabled = false;
+        }
+        rig.Runner.StepSeconds(0.5f);
+        Assert.False(countdown.Tna_Tan_Sound.ActiveSelf);
+        Assert.False(countdown.TimedOut);
+
+        rig.Bike.SetActive(true);
+        countdown.Enabled = true;
+        rig.Runner.Step();
+        Assert.True(countdown.Tna_Tan_Sound.ActiveSelf);
+    }
+
     [Fact]
     public void A_volume_with_another_name_pays_nothing()
     {

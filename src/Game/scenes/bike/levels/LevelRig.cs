@@ -1,0 +1,109 @@
+using System.Numerics;
+using TwinRoads.Game.Bike;
+using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Core;
+using TwinRoads.Game.Scenes.Bike.Models;
+using TwinRoads.Game.Scenes.Bike.Ui;
+using TwinRoads.Game.Scenes.Shared.Models;
+using TwinRoads.Game.Scenes.Shared.Ui;
+using TwinRoads.Game.Sounds;
+using TwinRoads.Platform.Audio;
+using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
+using TwinRoads.Platform.UI;
+
+namespace TwinRoads.Game.Scenes.Bike.Levels;
+
+/// <summary>What every bike level has: the lit sky, the player's bike with its rider, the camera, the HUD, pause and crash screens.</summary>
+public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds)
+{
+    public const string BikeName = "Bike";
+    public const string CrashPopupName = "MissionFailPopup";
+    public const string PausePageName = "PausePage";
+    public const string CoinIndicatorName = Select_Character.IndicatorName;
+
+    /// <summary>Metres behind the start where the wrong-way barrier rises a few seconds into the run.</summary>
+    public const float StartBarrierBehind = 25f;
+
+    /// <summary>
+    /// Builds the common parts for a course that starts at <paramref name="start"/> facing +z in <paramref name="look"/>;
+    /// <paramref name="restart"/> is the level's own restart, bound to the retry buttons.
+    /// </summary>
+    public static LevelRig Build(Scene scene, LevelLook look, Vector3 start, Action<GUIcontroller> restart)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(restart);
+        var world = scene.World;
+        var sun = Sky(scene, look);
+
+        var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
+        var crash = LevelUi.Popup(scene, CrashPopupName, "MISSION FAILED", "You crashed into an obstacle.", UiPalette.Danger,
+        [
+            new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => restart(gui)),
+            new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
+        ]);
+        gui.PausePanle = LevelUi.Popup(scene, PausePageName, "PAUSED", "Take a breath; the clock is stopped.", UiPalette.Accent,
+        [
+            new DialogButton("ResumeButton", "Resume", UiPalette.Go, _ => gui.Resume()),
+            new DialogButton("RestartButton", "Restart", UiPalette.Accent, _ => restart(gui)),
+            new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
+        ], LevelUi.PauseOrder);
+
+        var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
+        var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
+        var bike = BikeBuilder.Build(scene, BikeName, start, 0f, new BikeSpec { ControlMode = mode, Rider = new RiderSpec(head, crash) });
+
+        var eyeObject = scene.Create("MainCamera");
+        eyeObject.Node.LocalPosition = start + new Vector3(0f, 2.2f, -5f);
+        eyeObject.Node.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+        var eye = Outdoors.Camera(eyeObject, look.FogRange.X, look.FogRange.Y);
+        eye.ClearColour = look.Sky;
+        eye.Fog = new FogSettings(true, look.Fog, look.FogRange.X, look.FogRange.Y);
+        eyeObject.Add(new SoundListener());
+
+        var hud = UiKit.Canvas(scene, "BikeHud");
+        var camera = BikeBuilder.FollowCamera(eyeObject, bike.Node, bike.Heads);
+        camera.BikeUI = BikeHud.Build(hud);
+        TouchControls.Build(hud, camera, mode == ControlMode.touch);
+        var bar = LevelUi.TopBar(hud, gui.PauseBtn);
+        var sounds = new SceneObject("Sounds", hud);
+        var coin = LevelUi.Banner(sounds, CoinIndicatorName, "+10 CASH", UiPalette.Accent.WithAlpha(0.9f), SoundLibrary.Shared.Coin);
+        // The rider's coin counter finds its indicator by name, so it must be showing when the level starts.
+        coin.SetActive(true);
+
+        var wrongWay = WrongWayBarrier(scene, start.Z - StartBarrierBehind);
+        bike.Object.Add(new Select_Character { characters = bike.Heads, WrongWayCube = wrongWay });
+
+        var skids = scene.Create("Skidmarks");
+        skids.Add(new MeshRenderer(new Mesh("Skidmarks", dynamic: true), Palette.SkidMark));
+        skids.Add(new Skidmarks());
+        scene.Create("AdManager").Add(new AdManager());
+        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds);
+    }
+
+    /// <summary>The sun, a fill light from the other side, and the ambient light of <paramref name="look"/>.</summary>
+    private static Light Sky(Scene scene, LevelLook look)
+    {
+        RenderWorld.Of(scene.World).Ambient = look.Ambient;
+        var sunObject = scene.Create("Sun");
+        sunObject.Node.LocalEulerAngles = new Vector3(look.SunAngles.X, look.SunAngles.Y, 0f);
+        var sun = sunObject.Add(new Light { Kind = LightKind.Directional, Colour = look.Sun, Intensity = look.SunIntensity });
+        var fill = scene.Create("FillLight");
+        fill.Node.LocalEulerAngles = new Vector3(30f, look.SunAngles.Y + 180f, 0f);
+        fill.Add(new Light { Kind = LightKind.Directional, Colour = Colour.FromHex(0xA8C4FF), Intensity = 0.2f });
+        return sun;
+    }
+
+    /// <summary>A row of barriers across the road behind the start, raised a few seconds in, so nobody rides the course backwards.</summary>
+    private static SceneObject WrongWayBarrier(Scene scene, float z)
+    {
+        var row = scene.Create("WrongWayCube");
+        foreach (var x in (ReadOnlySpan<float>)[-5.6f, -3.6f, -1.2f, 1.2f, 3.6f, 5.6f])
+        {
+            Course.Barrier(row, "StoneWrongWay", new Vector3(x, 0f, z));
+        }
+        return row;
+    }
+}
