@@ -66,8 +66,9 @@ public sealed class InputBindings
 
     /// <summary>
     /// Puts <paramref name="binding"/> in <paramref name="slot"/> of <paramref name="action"/> (a slot
-    /// one past the last adds it). An action read in the same places that held it takes the replaced
-    /// binding, or drops it when there was none or it would clash there.
+    /// one past the last adds it). Each action read in the same places that held it takes the replaced
+    /// binding, or drops it when there was none or it would clash there; when that would leave one
+    /// with no binding at all, nothing changes.
     /// </summary>
     public RebindResult Rebind(GameAction action, int slot, Binding binding)
     {
@@ -83,12 +84,15 @@ public sealed class InputBindings
                 own[already] = moved;
                 own[slot] = binding;
             }
-            return new(true, null);
+            return new(true, []);
         }
-        var holder = Holder(binding, DefaultBindings.ContextOf(action), action, action);
-        if (holder is { } other)
+        var holders = new List<GameAction>();
+        var before = new List<Binding[]>();
+        while (Holder(binding, DefaultBindings.ContextOf(action), action, action) is { } other)
         {
             var theirs = lists[(int)other];
+            holders.Add(other);
+            before.Add([.. theirs]);
             var at = theirs.IndexOf(binding);
             if (replaced is { } given && !theirs.Contains(given) && Holder(given, DefaultBindings.ContextOf(other), action, other) is null)
             {
@@ -100,7 +104,12 @@ public sealed class InputBindings
             }
             else
             {
-                return new(false, other);
+                for (var i = 0; i < holders.Count; i++)
+                {
+                    lists[(int)holders[i]].Clear();
+                    lists[(int)holders[i]].AddRange(before[i]);
+                }
+                return new(false, holders);
             }
         }
         if (slot < own.Count)
@@ -111,7 +120,7 @@ public sealed class InputBindings
         {
             own.Add(binding);
         }
-        return new(true, holder);
+        return new(true, holders);
     }
 
     public void ResetToDefaults()
@@ -139,6 +148,23 @@ public sealed class InputBindings
         return true;
     }
 
+    /// <summary>
+    /// Puts back the defaults of actions that share a binding with another read in the same places
+    /// (a hand-edited file can hold such); true when there was none.
+    /// </summary>
+    public bool ResolveClashes()
+    {
+        var clean = true;
+        while (FirstClash() is var (first, second))
+        {
+            clean = false;
+            var reset = lists[(int)second].SequenceEqual(DefaultBindings.Of(second)) ? first : second;
+            lists[(int)reset].Clear();
+            lists[(int)reset].AddRange(DefaultBindings.Of(reset));
+        }
+        return clean;
+    }
+
     public InputBindings Copy()
     {
         var copy = new InputBindings { stickDeadZone = stickDeadZone, steerSensitivity = steerSensitivity };
@@ -157,6 +183,21 @@ public sealed class InputBindings
             if (action != except && action != alsoExcept && (DefaultBindings.ContextOf(action) & context) != 0 && lists[(int)action].Contains(binding))
             {
                 return action;
+            }
+        }
+        return null;
+    }
+
+    private (GameAction, GameAction)? FirstClash()
+    {
+        foreach (var action in Actions)
+        {
+            foreach (var binding in lists[(int)action])
+            {
+                if (Holder(binding, DefaultBindings.ContextOf(action), action, action) is { } other)
+                {
+                    return (action, other);
+                }
             }
         }
         return null;
