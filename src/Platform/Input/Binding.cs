@@ -15,6 +15,11 @@ public readonly record struct Binding(InputDevice Device, int Code)
 
     public static Binding Of(PadButton button) => new(InputDevice.Gamepad, (int)button);
 
+    /// <summary>Names a real key (not <see cref="Key.None"/>) or pad button.</summary>
+    public bool IsDefined => Device == InputDevice.Keyboard
+        ? Code != (int)Key.None && Enum.IsDefined((Key)Code)
+        : Device == InputDevice.Gamepad && Enum.IsDefined((PadButton)Code);
+
     public bool IsDown(IKeySource source) => Device == InputDevice.Keyboard ? source.IsKeyDown((Key)Code) : source.IsPadButtonDown((PadButton)Code);
 
     /// <summary>Takes only the names the enums spell (case included): no numbers, no <see cref="Key.None"/>.</summary>

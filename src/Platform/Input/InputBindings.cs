@@ -75,6 +75,10 @@ public sealed class InputBindings
         var own = lists[(int)action];
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(slot, Math.Min(own.Count, MaxBindings - 1));
+        if (!binding.IsDefined)
+        {
+            throw new ArgumentException($"{binding} names no key or pad button.", nameof(binding));
+        }
         Binding? replaced = slot < own.Count ? own[slot] : null;
         var already = own.IndexOf(binding);
         if (already >= 0)

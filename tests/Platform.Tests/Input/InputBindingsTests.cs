@@ -144,6 +144,22 @@ public sealed class InputBindingsTests
         Assert.Equal("key:A key:Left pad:LeftFaceLeft", Words(bindings, GameAction.SteerLeft));
     }
 
+    [Theory]
+    [InlineData(InputDevice.Keyboard, 0, 0)]
+    [InlineData(InputDevice.Keyboard, 999, 0)]
+    [InlineData(InputDevice.Gamepad, -1, 0)]
+    [InlineData((InputDevice)7, 1, 0)]
+    [InlineData(InputDevice.Keyboard, (int)Key.K, -1)]
+    [InlineData(InputDevice.Keyboard, (int)Key.K, 3)]
+    public void A_rebind_to_no_real_binding_or_past_the_next_slot_is_refused_with_nothing_changed(InputDevice device, int code, int slot)
+    {
+        var bindings = new InputBindings();
+
+        Assert.ThrowsAny<ArgumentException>(() => bindings.Rebind(GameAction.View, slot, new Binding(device, code)));
+
+        Assert.Equal("key:C pad:RightFaceUp", Words(bindings, GameAction.View));
+    }
+
     [Fact]
     public void No_rebind_of_any_action_onto_any_binding_leaves_a_clash()
     {
