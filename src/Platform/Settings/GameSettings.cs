@@ -1,3 +1,4 @@
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Platform.Settings;
@@ -66,5 +67,13 @@ public sealed class GameSettings
     /// <summary>No network is ever ready and every load fails.</summary>
     public bool Offline { get; set; }
 
-    public GameSettings Copy() => (GameSettings)MemberwiseClone();
+    /// <summary>The keys and pad buttons of the actions, the stick's dead zone and the steering sensitivity.</summary>
+    public InputBindings Bindings { get; private set; } = new();
+
+    public GameSettings Copy()
+    {
+        var copy = (GameSettings)MemberwiseClone();
+        copy.Bindings = Bindings.Copy();
+        return copy;
+    }
 }

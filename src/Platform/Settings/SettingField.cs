@@ -43,11 +43,13 @@ internal sealed class SettingField
         },
         (s, w) => w.WriteBoolean(name, get(s)));
 
-    public static SettingField Fraction(string name, Func<GameSettings, float> get, Action<GameSettings, float> set) => new(
+    public static SettingField Fraction(string name, Func<GameSettings, float> get, Action<GameSettings, float> set) => Number(name, get, set, 0f, 1f);
+
+    public static SettingField Number(string name, Func<GameSettings, float> get, Action<GameSettings, float> set, float min, float max) => new(
         name,
         (s, e) =>
         {
-            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var value) || !(value is >= 0d and <= 1d))
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var value) || !(value >= min && value <= max))
             {
                 return false;
             }
@@ -55,6 +57,14 @@ internal sealed class SettingField
             return true;
         },
         (s, w) => w.WriteNumber(name, Math.Round(get(s), 3)));
+
+    /// <summary>An entry read and written by its own code; the read may keep part of a value and still refuse it.</summary>
+    public static SettingField Custom(string name, Func<GameSettings, JsonElement, bool> read, Action<GameSettings, Utf8JsonWriter> write) =>
+        new(name, read, (s, w) =>
+        {
+            w.WritePropertyName(name);
+            write(s, w);
+        });
 
     public static SettingField Whole(string name, Func<GameSettings, int> get, Action<GameSettings, int> set, int min, int max) => new(
         name,

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Services;
 
@@ -50,6 +51,9 @@ internal static partial class SettingFields
         SettingField.Flag("simulatedAds", static s => s.SimulatedAds, static (s, v) => s.SimulatedAds = v),
         SettingField.Fraction("failedLoadRate", static s => s.FailedLoadRate, static (s, v) => s.FailedLoadRate = v),
         SettingField.Flag("offline", static s => s.Offline, static (s, v) => s.Offline = v),
+        SettingField.Custom("bindings", BindingsEntry.TryRead, BindingsEntry.Write),
+        SettingField.Number("stickDeadZone", static s => s.Bindings.StickDeadZone, static (s, v) => s.Bindings.StickDeadZone = v, 0f, InputBindings.MaxStickDeadZone),
+        SettingField.Number("steerSensitivity", static s => s.Bindings.SteerSensitivity, static (s, v) => s.Bindings.SteerSensitivity = v, InputBindings.MinSteerSensitivity, InputBindings.MaxSteerSensitivity),
     ];
 
     private static bool IsLink(string value) => WebAddress.TryParse(value, out _);

@@ -1,0 +1,7 @@
+namespace TwinRoads.Platform.Input;
+
+public enum InputDevice
+{
+    Keyboard,
+    Gamepad,
+}
