@@ -22,6 +22,8 @@ public sealed class CrashAndRetryTests
         using var ride = new LevelRide(scene, gameMode);
         var ads = PlatformServices.Of(ride.World).AdSimulation;
         ride.Ride(() => ride.Bike.speed > 80f, 20f);
+        // The fight runs its first speed stage a little faster than real time.
+        var running = ride.TimeScale;
         ride.BarrierAhead(40f);
         ride.Ride(() => ride.Bike.crash, 5f);
         Assert.True(ride.Bike.crash);
@@ -36,7 +38,7 @@ public sealed class CrashAndRetryTests
         // The endless run outside time-trial mode silences the level and freezes under the pop-up.
         ride.Runner.Step(ride.Frames(0.2f));
         var frozen = scene == EndlessScene.Name && gameMode != 1;
-        Assert.Equal(frozen ? 0f : 1f, ride.TimeScale);
+        Assert.Equal(frozen ? 0f : running, ride.TimeScale);
         Assert.Equal(!frozen, ride.Object("Sounds").ActiveSelf);
 
         var pause = new GamePause(ride.World.Clock);
@@ -47,7 +49,7 @@ public sealed class CrashAndRetryTests
         ride.Runner.Press("RetryButton");
         ride.Runner.Step(3);
         Assert.Equal(scene, ride.World.Scenes.ActiveSceneName);
-        Assert.Equal(1f, ride.TimeScale);
+        Assert.Equal(running, ride.TimeScale);
         var fresh = ride.Bike;
         Assert.False(fresh.crash);
         var start = fresh.Node.Position.Z;

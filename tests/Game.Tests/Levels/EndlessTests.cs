@@ -16,6 +16,8 @@ public sealed class EndlessTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_flat_out_ride_loops_back_to_the_start_under_the_blur_and_rides_on_with_road_under_it_all_the_way()
     {
+        // This ride is about the road going on; the dropped obstacles, which a straight ride would hit, are left out.
+        ride.World.Destroy(ride.Object("ObstacleDropper"));
         var blur = ride.Object("LoopBlur");
         var spawner = ride.Object(EndlessScene.SpawnerName);
         var cash = ProfileKeys.Cash.ReadInt(ride.Runner.Profile);

@@ -16,6 +16,9 @@ public sealed class FitingTests(ITestOutputHelper output) : IDisposable
         var flash = ride.Object("HalfwayBlur");
         Assert.False(flash.ActiveSelf);
         var frames = ride.Ride(() => flash.ActiveSelf, 60f);
+        // The fight's first speed stage runs the game a little faster than real time.
+        var running = ride.TimeScale;
+        Assert.True(running > 1f);
         Assert.InRange(ride.Bike.Node.Position.Z, (FitingScene.FinishZ * 0.5f) - 3f, (FitingScene.FinishZ * 0.5f) + 3f);
         frames += ride.Ride(() => complete.ActiveSelf || ride.Bike.crash, 90f);
         Assert.False(flash.ActiveSelf);
@@ -23,14 +26,14 @@ public sealed class FitingTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(complete.ActiveSelf);
         Assert.InRange(ride.Bike.Node.Position.Z, FitingScene.FinishZ - 3f, FitingScene.FinishZ + 3f);
-        ride.Runner.Step(ride.Frames(0.9f));
-        Assert.Equal(1f, ride.TimeScale);
-        ride.Runner.Step(ride.Frames(0.2f));
+        ride.Runner.Step(ride.Frames(0.9f / running));
+        Assert.Equal(running, ride.TimeScale);
+        ride.Runner.Step(ride.Frames(0.2f / running));
         Assert.Equal(0f, ride.TimeScale);
 
         ride.Runner.Press("RestartButton");
         ride.Runner.Step(3);
-        Assert.Equal(1f, ride.TimeScale);
+        Assert.Equal(running, ride.TimeScale);
         Assert.False(ride.Object(FitingScene.CompletePopupName).ActiveSelf);
         Assert.True(ride.Bike.Node.Position.Z < 5f);
     }

@@ -19,6 +19,7 @@ public sealed class TimeTrailTests(ITestOutputHelper output) : IDisposable
     {
         Assert.Equal(1, ProfileKeys.GameMode.ReadInt(ride.Runner.Profile));
         var cash = ProfileKeys.Cash.ReadInt(ride.Runner.Profile);
+        var coins = ProfileKeys.Coin.ReadInt(ride.Runner.Profile);
         var countdown = Countdown;
         var gates = 0;
         var frames = 0;
@@ -33,7 +34,9 @@ public sealed class TimeTrailTests(ITestOutputHelper output) : IDisposable
 
         Assert.InRange(countdown.timer, 2f, 9f);
         Assert.False(countdown.Enabled);
-        Assert.Equal(cash + (TimeTrailScene.CheckpointCount * Starting_Poistion.CheckpointCoins), ProfileKeys.Cash.ReadInt(ride.Runner.Profile));
+        // The checkpoints pay, and so does every coin picked up on the way.
+        var picked = ProfileKeys.Coin.ReadInt(ride.Runner.Profile) - coins;
+        Assert.Equal(cash + (TimeTrailScene.CheckpointCount * Starting_Poistion.CheckpointCoins) + (picked * Select_Character.CoinValue), ProfileKeys.Cash.ReadInt(ride.Runner.Profile));
         var complete = ride.Object(TimeTrailScene.CompletePopupName);
         ride.Runner.StepSeconds(1.1f);
         Assert.True(complete.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Core;
@@ -44,6 +45,7 @@ public static class EndlessScene
         ArgumentNullException.ThrowIfNull(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, StartZ), static gui => gui.EndlessRestart());
         rig.CrashPopup.Add(new RemoveSounds());
+        BikeBodies.Attach(rig.Bike.Object);
 
         var world = scene.Create("World");
         Course.Ground(world, -BlockLength - 60f, (3f * BlockLength) + 60f, GroundHalfWidth);
@@ -57,6 +59,12 @@ public static class EndlessScene
         var b = Block(spawner, "RoadBlockB", -BlockLength, seed: 8);
         Generator(a, b);
         Generator(b, a);
+
+        // The droppers chase guides that ride with the bike; under the spawner they jump back with it at each loop.
+        var coins = CoinDressing.Build(scene, rig.Bike.Object);
+        coins.Node.SetParent(spawner.Node, keepWorldPose: true);
+        var obstacles = ObstacleDressing.Build(scene, rig.Bike.Object);
+        obstacles.Node.SetParent(spawner.Node, keepWorldPose: true);
 
         var loop = Course.Gate(scene.Create("LoopPoint"), "EndlessLoop", LoopZ, LoopBanner, depth: 2f);
         // The loop catches a bike anywhere across the ground, not only on the road.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Physics;
@@ -41,6 +42,7 @@ public static class FitingScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, 0f), static gui => gui.ObstaclesRestart());
+        BikeBodies.Attach(rig.Bike.Object);
 
         var course = scene.Create("Course");
         Course.Road(course, RoadFrom, RoadTo);
@@ -70,6 +72,10 @@ public static class FitingScene
         // Halfway, a gate flashes the screen as the rider goes through: the second half begins.
         var halfway = Course.Gate(scene.Create("HalfwayLine"), "Halfway", FinishZ * 0.5f, HalfwayBanner);
         halfway.Add(new Blur_Script { Blur = LevelUi.Flash(scene, "HalfwayBlur", new Colour(1f, 0.85f, 0.95f, 0.45f)) });
+
+        // The right-hand riders join from the halfway gate on, for a harder second half.
+        FightDressing.Build(scene, rig.Bike.Object, rig.Hud, [new Vector3(0f, 0f, FinishZ * 0.5f)]);
+        CoinDressing.Build(scene, rig.Bike.Object);
 
         var manager = scene.Create("GameManager").Add(new GameManager { completeLelelUI = complete });
         var finish = Course.Gate(scene.Create("FinishLine"), "Finish", FinishZ, FinishBanner, depth: 4f);

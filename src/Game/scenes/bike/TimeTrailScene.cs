@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Game.Sounds;
@@ -41,6 +42,7 @@ public static class TimeTrailScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var rig = LevelRig.Build(scene, LevelLooks.All[0], new Vector3(Course.StartLane, 0.25f, 0f), static gui => gui.Retry());
+        BikeBodies.Attach(rig.Bike.Object);
 
         var course = scene.Create("Course");
         Course.Road(course, RoadFrom, RoadTo);
@@ -79,6 +81,9 @@ public static class TimeTrailScene
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
         ]);
+        CoinDressing.Build(scene, rig.Bike.Object);
+        Dress(scene);
+
         var library = SoundLibrary.Shared;
         rig.Bike.Object.Add(new Starting_Poistion
         {
@@ -91,6 +96,16 @@ public static class TimeTrailScene
             cubes_checkpoint = checkpoints,
             LastCube = goal,
         });
+    }
+
+    /// <summary>A few moving pieces along the run: a helicopter over the start, a car on the verge, banners and a sign over the road.</summary>
+    private static void Dress(Scene scene)
+    {
+        SceneryDressing.Helicopter(scene, new Vector3(-14f, 18f, 120f), yaw: 200f);
+        SceneryDressing.MovingCar(scene, new Vector3(-12f, 0f, 300f), new Vector3(-12f, 0f, 900f), 25f);
+        SceneryDressing.PulsingBanner(scene, new Vector3(0f, 0f, CheckpointSpacing * 0.25f));
+        SceneryDressing.SwingingSign(scene, new Vector3(0f, 0f, CheckpointSpacing * 2.25f));
+        SceneryDressing.PulsingBanner(scene, new Vector3(0f, 0f, GoalZ - 100f));
     }
 
     /// <summary>The seven sceneries, the first shown unless the player chose another.</summary>
