@@ -23,7 +23,8 @@ public sealed class LevelGuide : Behaviour
 
     protected override void OnCreate() => Place();
 
-    protected override void OnLateFrameTick() => Place();
+    // After the physics steps have moved the bike and before the movers' late follow steps.
+    protected override void OnFrameTick() => Place();
 
     private void Place()
     {

@@ -16,5 +16,6 @@ public abstract class SideChaser : Behaviour
 
     protected override void OnCreate() => target = Find(PointName);
 
-    protected override void OnFrameTick() => Follow.Step(Node, target, speed * Clock.FrameTime);
+    // Late, so the side point has already been placed beside the bike this frame and a fast bike is not trailed by a frame.
+    protected override void OnLateFrameTick() => Follow.Step(Node, target, speed * Clock.FrameTime);
 }
