@@ -17,7 +17,7 @@ internal static class RecordsFormat
 
     private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
-    public static void Write(ArrayBufferWriter<byte> buffer, IReadOnlyDictionary<string, Record> records)
+    public static void Write(ArrayBufferWriter<byte> buffer, IReadOnlyDictionary<string, PersonalRecord> records)
     {
         using var writer = new Utf8JsonWriter(buffer, WriterOptions);
         writer.WriteStartObject();
@@ -37,7 +37,7 @@ internal static class RecordsFormat
     }
 
     /// <summary>Reads the records; the error says what is wrong when the file holds none. Malformed JSON throws the reader's error.</summary>
-    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, Record> records)
+    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PersonalRecord> records)
     {
         using var document = JsonDocument.Parse(bytes, ReaderOptions);
         var root = document.RootElement;
@@ -68,7 +68,7 @@ internal static class RecordsFormat
         return null;
     }
 
-    private static Record? ReadOne(JsonElement entry)
+    private static PersonalRecord? ReadOne(JsonElement entry)
     {
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty("value", out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number)
@@ -77,6 +77,6 @@ internal static class RecordsFormat
         {
             return null;
         }
-        return new Record(number, dayText, assists.GetBoolean());
+        return new PersonalRecord(number, dayText, assists.GetBoolean());
     }
 }

@@ -17,7 +17,7 @@ public sealed class RecordsStore
 
     private const string KeptStem = "records.corrupt";
 
-    private readonly Dictionary<string, Record> records = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PersonalRecord> records = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private readonly GameLog log;
     private readonly DurableFile file;
@@ -41,10 +41,10 @@ public sealed class RecordsStore
     /// <summary>True while the last save failed and some records live only in memory.</summary>
     public bool CannotSave { get; private set; }
 
-    public IReadOnlyDictionary<string, Record> All => records;
+    public IReadOnlyDictionary<string, PersonalRecord> All => records;
 
     /// <summary>The record under <paramref name="key"/>; null when there is none or the key is not allowed.</summary>
-    public Record? Get(string key) => RecordKey.IsValid(key) && records.TryGetValue(key, out var record) ? record : null;
+    public PersonalRecord? Get(string key) => RecordKey.IsValid(key) && records.TryGetValue(key, out var record) ? record : null;
 
     /// <summary>
     /// Makes <paramref name="value"/> the record under <paramref name="key"/> when it beats the one
@@ -61,12 +61,12 @@ public sealed class RecordsStore
         {
             return new RecordOutcome(RecordResult.Refused, Get(key));
         }
-        Record? previous = records.TryGetValue(key, out var old) ? old : null;
+        PersonalRecord? previous = records.TryGetValue(key, out var old) ? old : null;
         if (previous is { } standing && !Beats(value, standing.Value, better))
         {
             return new RecordOutcome(RecordResult.NotBeaten, previous);
         }
-        records[key] = new Record(value, day, assists);
+        records[key] = new PersonalRecord(value, day, assists);
         Save();
         return new RecordOutcome(RecordResult.NewRecord, previous);
     }
