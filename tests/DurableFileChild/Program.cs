@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Storage;
 
 // "lock FOLDER" takes the profile folder lock, prints how that went and holds it until it is killed.
@@ -9,6 +10,22 @@ if (args is ["lock", var folder])
     Console.WriteLine(folderLock.State);
     Console.In.ReadLine();
     return 0;
+}
+
+// "records FOLDER" sets a new record in the folder's records file round after round, until it is killed.
+if (args is ["records", var recordsFolder])
+{
+    var records = new RecordsStore(recordsFolder, new GameLog());
+    // Each run carries on from the record the last one left.
+    var first = (int)(records.Get("run.distance")?.Value ?? 0) + 1;
+    for (var round = first; ; round++)
+    {
+        records.TryImprove("run.distance", round, RecordOrder.HigherIsBetter, round % 2 == 0, round.ToString(CultureInfo.InvariantCulture));
+        if (round == first)
+        {
+            Console.WriteLine("writing");
+        }
+    }
 }
 
 // FILE WRITER replaces FILE with rounds of contents whose header, length and closing line belong
