@@ -147,8 +147,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var (dirCount, pointCount) = PickLights(scene, eye);
         shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), scene.FogFor(camera), physics);
         Collect(scene, camera, eye);
-        DropFoggedOut(camera, opaque);
-        DropFoggedOut(camera, transparent);
+        DropFoggedOut(scene, camera, opaque);
+        DropFoggedOut(scene, camera, transparent);
         var calls = DrawOpaque();
         var shadowQuality = ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName));
         if (shadowQuality == ShadowQuality.High && dirCount > 0 && ProjectedShadows.Available)
@@ -288,10 +288,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Leaves out what lies wholly beyond the end of the fog when the fog is the colour the view is
     /// cleared to: it would be drawn in that very colour over that colour, so it cannot be seen.
     /// </summary>
-    private static void DropFoggedOut(EngineCamera camera, List<DrawItem> items)
+    private static void DropFoggedOut(RenderWorld scene, EngineCamera camera, List<DrawItem> items)
     {
-        var fog = camera.Fog;
-        var clear = camera.ClearColour;
+        // The scene's fog, against the sky's horizon where a sky is painted (the fog takes its colour).
+        var fog = scene.FogFor(camera);
+        var clear = scene.Sky?.Horizon ?? camera.ClearColour;
         if (!fog.Hides(float.PositiveInfinity, clear))
         {
             return;
