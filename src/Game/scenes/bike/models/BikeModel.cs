@@ -19,7 +19,7 @@ public static class BikeModel
     /// <summary>Top of the steering axis, where the handlebar clamps on.</summary>
     public static readonly Vector3 SteerHead = new(0f, 1.04f, 0.5f);
 
-    /// <summary>The parked bike with its rider, for menus: the spec's body and police trim, no controller.</summary>
+    /// <summary>The parked bike with its rider, for menus: the body and police trim of its <see cref="BikeSpec"/>, no controller.</summary>
     public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, BikeSpec spec)
     {
         ArgumentNullException.ThrowIfNull(spec);

@@ -4,7 +4,7 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Car.Models;
 
-/// <summary>Builds cars from a <see cref="CarSpec"/>: the body, then the spec's gun on every side mount.</summary>
+/// <summary>Builds cars from a <see cref="CarSpec"/>: the body, then the <see cref="CarSpec"/>'s gun on every side mount.</summary>
 public static class CarBuilder
 {
     public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, CarSpec spec)
