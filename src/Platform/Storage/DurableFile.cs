@@ -131,7 +131,7 @@ public sealed class DurableFile
     /// </summary>
     public void Write(ReadOnlySpan<byte> content)
     {
-        if (SpecialFile.Describe(FilePath) is { } kind)
+        if (NonRegularFile.Describe(FilePath) is { } kind)
         {
             throw new IOException($"{FilePath} is {kind}, not a regular file; it is not replaced.");
         }
@@ -186,7 +186,7 @@ public sealed class DurableFile
 
     private static (bool Found, string? Problem, bool Refused) ReadOne(string path, Func<ReadOnlyMemory<byte>, string?> parse)
     {
-        if (SpecialFile.Describe(path) is { } kind)
+        if (NonRegularFile.Describe(path) is { } kind)
         {
             return (true, $"it is {kind}, not a regular file", true);
         }

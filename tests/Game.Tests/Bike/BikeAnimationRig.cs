@@ -58,7 +58,7 @@ internal sealed class BikeAnimationRig : IDisposable
                 scene.Create("AdManager").Add(new AdManager());
             }
             Popup = scene.Create("Missio_Fail");
-            var built = BikeBuilder.Wire(Frame(scene.Create("Bike")), new BikeSpec { Rider = new RiderSpec(headIndex, Popup) });
+            var built = BikeBuilder.Wire(Frame(scene.Create("Bike")), new BikeDesign { Rider = new RiderDesign(headIndex, Popup) });
             Bike = built.Bike;
             Bike.Enabled = false;
             BikeBody = Bike.Object.GetComponent<RigidBody>()!;

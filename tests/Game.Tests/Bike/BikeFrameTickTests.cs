@@ -69,7 +69,7 @@ public sealed class BikeFrameTickTests
     public void Steering_turns_the_handlebar_with_the_front_wheel_and_leans_the_body_with_speed()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ControlMode = ControlMode.touch }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { ControlMode = ControlMode.touch }).Settle();
         var bike = rig.Bike;
         bike.steerAmount = 1f;
         runner.StepSeconds(2f);
@@ -95,7 +95,7 @@ public sealed class BikeFrameTickTests
     public void Coins_are_paid_every_ten_game_seconds_in_endless_and_fighting_runs_only(string scene, bool pays)
     {
         using var runner = new HeadlessRunner();
-        TestBikeRig.Build(runner, TestBikeRig.Spec with { ActiveControl = false }, sceneName: scene);
+        TestBikeRig.Build(runner, TestBikeRig.Design with { ActiveControl = false }, sceneName: scene);
         ProfileKeys.Cash.WriteInt(runner.Profile, 5);
 
         runner.StepSeconds(9.9f);
@@ -115,7 +115,7 @@ public sealed class BikeFrameTickTests
     public void Anything_hitting_the_body_plays_the_crash_sound()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ActiveControl = false }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { ActiveControl = false }).Settle();
         Assert.False(rig.Bike.bikeSounds.lowCrash!.IsPlaying);
         var crate = new Platform.Scenes.SceneObject("Crate");
         crate.Node.Position = rig.Root.Position + new Vector3(0f, 2f, 0f);

@@ -43,7 +43,7 @@ public sealed class BikeGearboxTests
     public void Gear_changes_stay_inside_the_ratios_and_each_accepted_one_plays_the_gear_sound()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ActiveControl = false }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { ActiveControl = false }).Settle();
         var bike = rig.Bike;
         Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
 
@@ -74,7 +74,7 @@ public sealed class BikeGearboxTests
     public void The_automatic_box_shifts_by_throttle_speed_and_revs(int gear, float accel, float speed, float rpm, bool brake, int expected)
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ControlMode = ControlMode.touch }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { ControlMode = ControlMode.touch }).Settle();
         var bike = rig.Bike;
         bike.currentGear = gear;
         bike.motorRPM = rpm;

@@ -11,7 +11,7 @@ public sealed class BikeRideTests
     public void Full_throttle_leaves_reverse_at_once_climbs_through_the_gears_and_braking_stops_the_bike()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { Tuning = BikeTuning.Game }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { Tuning = BikeTuning.Game }).Settle();
         var bike = rig.Bike;
         Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
 
@@ -50,7 +50,7 @@ public sealed class BikeRideTests
     public void Steering_turns_the_bike_its_way()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { Tuning = BikeTuning.Game }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { Tuning = BikeTuning.Game }).Settle();
         runner.SetAxis(InputState.Vertical, 1f);
         runner.RunUntil(() => rig.Bike.speed >= 40f, 60 * 40);
         var start = rig.Root.Position;
@@ -68,7 +68,7 @@ public sealed class BikeRideTests
     public void Nitro_above_speed_50_lifts_the_front_and_empties_in_five_seconds()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { Tuning = BikeTuning.Game }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { Tuning = BikeTuning.Game }).Settle();
         var bike = rig.Bike;
         runner.SetAxis(InputState.Vertical, 1f);
         runner.RunUntil(() => bike.speed > 55f, 60 * 40);

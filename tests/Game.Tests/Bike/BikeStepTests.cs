@@ -8,7 +8,7 @@ namespace TwinRoads.Game.Tests.Bike;
 public sealed class BikeStepTests
 {
     private static TestBikeRig Touch(HeadlessRunner runner, Action<BikeControl>? configure = null, BikeTuning? tuning = null) =>
-        TestBikeRig.Build(runner, TestBikeRig.Spec with { ControlMode = ControlMode.touch, Tuning = tuning ?? TestBikeRig.Spec.Tuning }, configure).Settle();
+        TestBikeRig.Build(runner, TestBikeRig.Design with { ControlMode = ControlMode.touch, Tuning = tuning ?? TestBikeRig.Design.Tuning }, configure).Settle();
 
     private static void Throttle(BikeControl bike, float accel)
     {
@@ -20,7 +20,7 @@ public sealed class BikeStepTests
     public void Without_control_the_bike_is_held_by_both_wheels_and_shows_its_brake_lights()
     {
         using var runner = new HeadlessRunner();
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { ActiveControl = false });
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { ActiveControl = false });
         runner.SetAxis("Vertical", 1f);
         runner.SetAxis("Horizontal", 1f);
         runner.StepSeconds(3f);

@@ -21,7 +21,7 @@ internal sealed class TestBikeRig
     public const float WheelBase = 0.72f;
 
     /// <summary>The controller's construction values for wheel mass, grip and centre of mass, with the game's rigid body.</summary>
-    public static readonly BikeSpec Spec = new() { Tuning = BikeTuning.ConstructionValues };
+    public static readonly BikeDesign Design = new() { Tuning = BikeTuning.ConstructionValues };
 
     private static readonly SoundClip Rolling = new("rolling", new float[4410], 44100);
 
@@ -59,13 +59,13 @@ internal sealed class TestBikeRig
     public float ForwardSpeed => Vector3.Dot(Body.Velocity, Root.Forward) * BikeControl.SpeedFactor;
 
     /// <summary>
-    /// Builds the rig in a scene of its own from <paramref name="spec"/> (<see cref="Spec"/> when not given);
+    /// Builds the rig in a scene of its own from <paramref name="design"/> (<see cref="Design"/> when not given);
     /// <paramref name="configure"/> sets fields before the bike's creation. A named scene is registered and loaded under that name.
     /// </summary>
-    public static TestBikeRig Build(HeadlessRunner runner, BikeSpec? spec = null, Action<BikeControl>? configure = null, string? sceneName = null)
+    public static TestBikeRig Build(HeadlessRunner runner, BikeDesign? design = null, Action<BikeControl>? configure = null, string? sceneName = null)
     {
         var rig = new TestBikeRig(runner);
-        void Builder(Scene scene) => rig.Assemble(scene, spec ?? Spec, configure);
+        void Builder(Scene scene) => rig.Assemble(scene, design ?? Design, configure);
         if (sceneName is null)
         {
             runner.Build(Builder);
@@ -85,7 +85,7 @@ internal sealed class TestBikeRig
         return this;
     }
 
-    private void Assemble(Scene scene, BikeSpec spec, Action<BikeControl>? configure)
+    private void Assemble(Scene scene, BikeDesign design, Action<BikeControl>? configure)
     {
         Road = scene.Create("Road");
         Road.Tag = Tags.Street;
@@ -110,7 +110,7 @@ internal sealed class TestBikeRig
             wheelBack,
             new SceneObject("TailLamp", mainBody, new Vector3(0f, 0.8f, -0.8f)),
             [new SceneObject("ExhaustTip", mainBody, new Vector3(-0.2f, 0.5f, -0.9f)), new SceneObject("ExhaustTip", mainBody, new Vector3(0.2f, 0.5f, -0.9f))]);
-        Bike = BikeBuilder.Wire(frame, spec).Bike;
+        Bike = BikeBuilder.Wire(frame, design).Bike;
         Body = root.GetComponent<RigidBody>()!;
         // The rig's road rolls with a sound, so a surface that runs its effect can be heard.
         foreach (var row in Bike.bikeSetting.hitGround)

@@ -14,7 +14,7 @@ public sealed class WorldFloorTests
     public void Only_a_bike_below_its_floor_height_is_set_back(float floorHeight, float dropTo, bool setBack)
     {
         using var runner = new HeadlessRunner { FrameTime = 0.02f };
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { FloorHeight = floorHeight, ActiveControl = false }).Settle();
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { FloorHeight = floorHeight, ActiveControl = false }).Settle();
         var floor = rig.Bike.Object.GetComponent<WorldFloor>()!;
         Assert.Equal(floorHeight, floor.floorHeight);
 

@@ -156,7 +156,7 @@ public sealed class BikeMenuScenesTests : IDisposable
         SceneObject bike = null!;
         runner.Build(scene =>
         {
-            bike = BikeModel.Build(scene.Create("Level"), "Bike", Vector3.Zero, 0f, new BikeSpec());
+            bike = BikeModel.Build(scene.Create("Level"), "Bike", Vector3.Zero, 0f, new BikeDesign());
             BikeBodies.Attach(bike);
         });
         var main = bike.Node.Find("MainBody")!;

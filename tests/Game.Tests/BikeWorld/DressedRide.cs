@@ -58,7 +58,7 @@ internal sealed class DressedRide : IDisposable
         road.Add(new BoxCollider { Size = new Vector3(400f, 1f, 20000f) });
         var popup = scene.Create("Missio_Fail");
         popup.SetActive(false);
-        Bike = BikeBuilder.Build(scene, "Bike", new Vector3(0f, 0.25f, 0f), 0f, new BikeSpec { Rider = new RiderSpec(0, popup) });
+        Bike = BikeBuilder.Build(scene, "Bike", new Vector3(0f, 0.25f, 0f), 0f, new BikeDesign { Rider = new RiderDesign(0, popup) });
         Bike.Object.Add(new Select_Character());
         var canvas = UiKit.Canvas(scene, "BikeHud");
         if (dress.HasFlag(Dress.Fight))

@@ -19,10 +19,10 @@ public sealed class BikeBuilderTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    private BuiltBike Build(BikeSpec spec)
+    private BuiltBike Build(BikeDesign design)
     {
         BuiltBike? built = null;
-        runner.Build(scene => built = BikeBuilder.Build(scene, "Bike", new Vector3(1f, 0.25f, 2f), 90f, spec));
+        runner.Build(scene => built = BikeBuilder.Build(scene, "Bike", new Vector3(1f, 0.25f, 2f), 90f, design));
         runner.Step();
         return built!;
     }
@@ -34,10 +34,10 @@ public sealed class BikeBuilderTests : IDisposable
     [InlineData(false, false, ControlMode.simple, true)]
     [InlineData(true, true, ControlMode.touch, false)]
     [InlineData(true, false, ControlMode.simple, false)]
-    public void The_built_bike_has_the_colour_police_kit_control_and_lights_its_spec_names(bool police, bool lightsOn, ControlMode mode, bool active)
+    public void The_built_bike_has_the_colour_police_kit_control_and_lights_its_design_names(bool police, bool lightsOn, ControlMode mode, bool active)
     {
-        var spec = new BikeSpec { Body = Palette.PoliceWhite, Police = police, PoliceLightsOn = lightsOn, ControlMode = mode, ActiveControl = active };
-        var built = Build(spec);
+        var design = new BikeDesign { Body = Palette.PoliceWhite, Police = police, PoliceLightsOn = lightsOn, ControlMode = mode, ActiveControl = active };
+        var built = Build(design);
         var bike = built.Bike;
 
         Assert.Same(Palette.PoliceWhite, MaterialOf(built, "Tank"));
@@ -58,11 +58,11 @@ public sealed class BikeBuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_tuning_the_rider_and_the_floor_come_from_the_spec()
+    public void The_tuning_the_rider_and_the_floor_come_from_the_design()
     {
         var tuning = BikeTuning.Game with { Mass = 180f, WheelWeight = 12f, TyreStiffness = 3f };
         var popup = new SceneObject("Popup");
-        var built = Build(new BikeSpec { Tuning = tuning, Rider = new RiderSpec(5, popup), FloorHeight = -7f });
+        var built = Build(new BikeDesign { Tuning = tuning, Rider = new RiderDesign(5, popup), FloorHeight = -7f });
         var bike = built.Bike;
 
         Assert.Equal(180f, bike.Object.GetComponent<RigidBody>()!.Mass);
@@ -79,7 +79,7 @@ public sealed class BikeBuilderTests : IDisposable
     [Fact]
     public void A_test_rig_bike_is_wired_like_the_proving_ground_bikes()
     {
-        var rig = TestBikeRig.Build(runner, TestBikeRig.Spec with { Tuning = BikeTuning.Game });
+        var rig = TestBikeRig.Build(runner, TestBikeRig.Design with { Tuning = BikeTuning.Game });
         var rigged = Wiring(rig.Bike);
         runner.Dispose();
 

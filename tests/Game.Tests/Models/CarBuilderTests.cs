@@ -12,20 +12,20 @@ public sealed class CarBuilderTests : IDisposable
 
     public void Dispose() => runner.Dispose();
 
-    private BuiltCar Build(CarSpec spec)
+    private BuiltCar Build(CarDesign design)
     {
         BuiltCar? built = null;
-        runner.Build(scene => built = CarBuilder.Build(scene.Create("Stage"), "Car", new Vector3(0f, 0f, 5f), 30f, spec));
+        runner.Build(scene => built = CarBuilder.Build(scene.Create("Stage"), "Car", new Vector3(0f, 0f, 5f), 30f, design));
         return built!;
     }
 
     [Theory]
     [InlineData(0.44f)]
     [InlineData(0.8f)]
-    public void Every_side_mount_carries_the_specs_gun_with_its_muzzle_pointing_away_from_the_car(float barrelLength)
+    public void Every_side_mount_carries_the_designs_gun_with_its_muzzle_pointing_away_from_the_car(float barrelLength)
     {
-        var gun = new GunSpec { Barrel = Palette.Chrome, BarrelLength = barrelLength };
-        var car = Build(new CarSpec { Body = Palette.PoliceWhite, Gun = gun });
+        var gun = new GunDesign { Barrel = Palette.Chrome, BarrelLength = barrelLength };
+        var car = Build(new CarDesign { Body = Palette.PoliceWhite, Gun = gun });
 
         Assert.Same(Palette.PoliceWhite, car.Root.Node.Find("Body")!.Object.GetComponent<MeshRenderer>()!.Material);
         Assert.Equal(4, car.GunMounts.Length);
@@ -44,7 +44,7 @@ public sealed class CarBuilderTests : IDisposable
     [Fact]
     public void A_car_without_a_gun_keeps_its_empty_mounts()
     {
-        var car = Build(new CarSpec { Gun = null });
+        var car = Build(new CarDesign { Gun = null });
         Assert.Equal(4, car.GunMounts.Length);
         Assert.All(car.GunMounts, m => Assert.Equal(0, m.Node.ChildCount));
     }

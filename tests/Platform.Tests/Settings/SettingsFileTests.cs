@@ -203,11 +203,11 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Folder)]
-    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(NonRegularFiles.Folder)]
+    [InlineData(NonRegularFiles.Pipe)]
     public async Task A_settings_path_that_is_not_a_regular_file_is_refused_unopened(string kind)
     {
-        if (!SpecialFiles.TryCreate(kind, FilePath))
+        if (!NonRegularFiles.TryCreate(kind, FilePath))
         {
             return;
         }
@@ -218,7 +218,7 @@ public sealed class SettingsFileTests : IDisposable
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("not a regular file", line.Text, StringComparison.Ordinal);
-        Assert.Equal(kind == SpecialFiles.Folder, Directory.Exists(FilePath));
+        Assert.Equal(kind == NonRegularFiles.Folder, Directory.Exists(FilePath));
         Assert.Empty(Directory.GetFiles(folder.Folder, "settings.bad-*"));
     }
 

@@ -92,12 +92,12 @@ public sealed class ProfileBackupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpecialFiles.Folder)]
-    [InlineData(SpecialFiles.Pipe)]
-    [InlineData(SpecialFiles.EndlessDevice)]
+    [InlineData(NonRegularFiles.Folder)]
+    [InlineData(NonRegularFiles.Pipe)]
+    [InlineData(NonRegularFiles.EndlessDevice)]
     public async Task A_profile_path_that_is_not_a_regular_file_is_refused_unopened_and_left_in_place(string kind)
     {
-        if (!SpecialFiles.TryCreate(kind, folder.ProfilePath))
+        if (!NonRegularFiles.TryCreate(kind, folder.ProfilePath))
         {
             return;
         }
@@ -116,7 +116,7 @@ public sealed class ProfileBackupTests : IDisposable
             store.Flush();
         }
 
-        Assert.Equal(kind == SpecialFiles.Folder, Directory.Exists(folder.ProfilePath));
+        Assert.Equal(kind == NonRegularFiles.Folder, Directory.Exists(folder.ProfilePath));
         Assert.Empty(Directory.GetFiles(folder.Folder, "profile.corrupt-*"));
         Assert.Equal(40, ReadCash(BackupPath));
     }

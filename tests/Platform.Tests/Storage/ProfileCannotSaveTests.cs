@@ -35,7 +35,7 @@ public sealed class ProfileCannotSaveTests : IDisposable
                 break;
             case Fault.ProfileIsAPipe:
                 File.Delete(ProfilePath);
-                Assert.True(SpecialFiles.TryCreate(SpecialFiles.Pipe, ProfilePath));
+                Assert.True(NonRegularFiles.TryCreate(NonRegularFiles.Pipe, ProfilePath));
                 break;
         }
     }

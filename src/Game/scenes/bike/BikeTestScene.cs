@@ -81,13 +81,13 @@ public static class BikeTestScene
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var popup = MissionFailPopup.Build(scene, () => world.Scenes.Load(Name));
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeSpec { ControlMode = mode, Rider = new RiderSpec(head, popup) });
+        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, popup) });
         bike.Object.Add(new Starting_Poistion());
         if (lighting != LightingPreset.Day)
         {
             Headlight.Fit(bike.Object, new Vector3(0f, 0.92f, 0.72f));
         }
-        var parked = new BikeSpec { Body = Palette.PoliceWhite, Police = true, PoliceLightsOn = false, ControlMode = mode, ActiveControl = false };
+        var parked = new BikeDesign { Body = Palette.PoliceWhite, Police = true, PoliceLightsOn = false, ControlMode = mode, ActiveControl = false };
         var police = BikeBuilder.Build(scene, "PoliceBike", new Vector3(-4.3f, 0.25f, 14f), 0f, parked);
 
         var eye = scene.Create("MainCamera");

@@ -99,8 +99,8 @@ public static class MainMenuStage
         var cars = new SceneObject[MenuModels.Cars.Count];
         for (var i = 0; i < cars.Length; i++)
         {
-            var (spec, scale) = MenuModels.Cars[i];
-            var car = CarBuilder.Build(root, $"ShowCar{i}", Spot, 210f, spec).Root;
+            var (design, scale) = MenuModels.Cars[i];
+            var car = CarBuilder.Build(root, $"ShowCar{i}", Spot, 210f, design).Root;
             car.Node.LocalScale = scale;
             cars[i] = car;
         }

@@ -8,17 +8,17 @@ namespace TwinRoads.Game.Scenes.Car;
 /// <summary>The looks of what the car line's menu sells: a body colour per vehicle and car, and a gun per gun.</summary>
 public static class MenuModels
 {
-    public static readonly IReadOnlyList<CarSpec> Vehicles =
+    public static readonly IReadOnlyList<CarDesign> Vehicles =
     [
-        PlayerCars.Specs[0],
-        PlayerCars.Specs[1],
-        PlayerCars.Specs[2],
+        PlayerCars.Designs[0],
+        PlayerCars.Designs[1],
+        PlayerCars.Designs[2],
         new() { Body = Body("Vehicle3", 0x2F6FB8) },
         new() { Body = Body("Vehicle4", 0x6E3FA3) },
         new() { Body = Body("Vehicle5", 0xF2C230) },
     ];
 
-    public static readonly IReadOnlyList<GunSpec> Guns =
+    public static readonly IReadOnlyList<GunDesign> Guns =
     [
         new() { BarrelLength = 0.34f, Calibre = 0.11f },
         new() { BarrelLength = 0.5f, Calibre = 0.08f, Barrel = Palette.Chrome },
@@ -29,7 +29,7 @@ public static class MenuModels
     ];
 
     /// <summary>The car showroom's six cars: a body colour and a size each, the truck the largest.</summary>
-    public static readonly IReadOnlyList<(CarSpec Spec, Vector3 Scale)> Cars =
+    public static readonly IReadOnlyList<(CarDesign Design, Vector3 Scale)> Cars =
     [
         (new() { Body = Body("Hunter", 0x2E9E6A) }, Vector3.One),
         (new() { Body = Body("Eagle", 0xD8DDE2), Gun = null }, new Vector3(0.95f, 0.92f, 1f)),

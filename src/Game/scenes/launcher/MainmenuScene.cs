@@ -20,8 +20,8 @@ public static class MainmenuScene
         Outdoors.Light(scene);
         RoadScenery.Build(scene, -120f, 260f, seed: 11, lamps: 12);
         var stage = scene.Create("Stage");
-        var bike = BikeModel.Build(stage, "Bike", new Vector3(2.4f, 0.05f, 3.4f), 62f, new BikeSpec());
-        var car = CarBuilder.Build(stage, "Car", new Vector3(-2.2f, 0.05f, 0.8f), -24f, new CarSpec());
+        var bike = BikeModel.Build(stage, "Bike", new Vector3(2.4f, 0.05f, 3.4f), 62f, new BikeDesign());
+        var car = CarBuilder.Build(stage, "Car", new Vector3(-2.2f, 0.05f, 0.8f), -24f, new CarDesign());
         Exhaust(bike, new Vector3(0.17f, 0.45f, -0.72f), 0.12f);
         Exhaust(car.Root, new Vector3(0.6f, 0.36f, -2.2f), 0.22f);
         var eye = scene.Create("MainCamera");

@@ -109,18 +109,18 @@ public static class BikeMenuKit
     /// <summary>A parked bike in body paint <paramref name="body"/> with the rider of helmet <paramref name="helmet"/>, or riderless.</summary>
     public static SceneObject ShowBike(SceneObject parent, string name, int body, int? helmet, bool police = false)
     {
-        var spec = new BikeSpec { Body = BikeBodies.PaintOf(body), Police = police };
+        var design = new BikeDesign { Body = BikeBodies.PaintOf(body), Police = police };
         if (helmet is not { } index)
         {
             var root = Group(parent, name, Vector3.Zero, new Vector3(0f, 0f, 0f));
-            BikeModel.BuildFrame(root, spec.Body, BikeModel.Trim(spec));
+            BikeModel.BuildFrame(root, design.Body, BikeModel.Trim(design));
             if (police)
             {
                 PoliceKit(root);
             }
             return root;
         }
-        var bike = BikeModel.Build(parent, name, Vector3.Zero, 0f, spec);
+        var bike = BikeModel.Build(parent, name, Vector3.Zero, 0f, design);
         if (bike.Node.Find("MainBody/Rider/Helmet") is { } plain)
         {
             plain.Object.SetActive(false);

@@ -13,7 +13,7 @@ using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
 namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>
-/// Builds rideable bikes from a <see cref="BikeSpec"/>: rigid body, body collider, controller with every record
+/// Builds rideable bikes from a <see cref="BikeDesign"/>: rigid body, body collider, controller with every record
 /// wired, tuning, lights, sounds, effects, the police kit, the world floor and the rider. Scenes build their
 /// bikes with <see cref="Build"/>; a bike made of other nodes (a test rig) goes through the same <see cref="Wire"/>.
 /// </summary>
@@ -49,24 +49,24 @@ public static class BikeBuilder
     /// Builds the bike model as a root object of <paramref name="scene"/> and wires it: its rigid body moves the
     /// whole hierarchy, and whatever looks up a wheel's root (skid marks, crash tests) must find the bike there.
     /// </summary>
-    public static BuiltBike Build(Scene scene, string name, Vector3 position, float yaw, BikeSpec spec)
+    public static BuiltBike Build(Scene scene, string name, Vector3 position, float yaw, BikeDesign design)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(design);
         var root = scene.Create(name);
         root.Node.LocalPosition = position;
         root.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var frame = BikeModel.BuildFrame(root, spec.Body, BikeModel.Trim(spec));
-        return Wire(frame, spec);
+        var frame = BikeModel.BuildFrame(root, design.Body, BikeModel.Trim(design));
+        return Wire(frame, design);
     }
 
-    /// <summary>Makes the nodes of <paramref name="frame"/> a rideable bike as <paramref name="spec"/> says.</summary>
-    public static BuiltBike Wire(BikeFrame frame, BikeSpec spec)
+    /// <summary>Makes the nodes of <paramref name="frame"/> a rideable bike as <paramref name="design"/> says.</summary>
+    public static BuiltBike Wire(BikeFrame frame, BikeDesign design)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(design);
         var root = frame.Root;
-        var tuning = spec.Tuning;
+        var tuning = design.Tuning;
         root.Tag = Tags.Player;
         root.Add(new RigidBody { Mass = tuning.Mass, Drag = tuning.Drag });
         root.Add(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 1.6f), Center = new Vector3(0f, 0.7f, 0f) });
@@ -76,7 +76,7 @@ public static class BikeBuilder
             wheel.Add(new SphereCollider { Radius = BikeModel.WheelRadius, Enabled = false });
         }
 
-        var bike = root.Add(new BikeControl { controlMode = spec.ControlMode, activeControl = spec.ActiveControl });
+        var bike = root.Add(new BikeControl { controlMode = design.ControlMode, activeControl = design.ActiveControl });
         var wheels = bike.bikeWheels.wheels;
         wheels.wheelFront = frame.WheelFront.Node;
         wheels.wheelBack = frame.WheelBack.Node;
@@ -100,13 +100,13 @@ public static class BikeBuilder
         setting.hitGround = Surfaces();
         setting.cameraSwitchView = Viewpoints(frame);
 
-        if (spec.Police)
+        if (design.Police)
         {
-            PoliceKit(frame, spec.PoliceLightsOn);
+            PoliceKit(frame, design.PoliceLightsOn);
         }
-        root.Add(new WorldFloor { floorHeight = spec.FloorHeight });
+        root.Add(new WorldFloor { floorHeight = design.FloorHeight });
         root.Add(new ShadowCaster { Width = 0.75f, Length = 1.5f, Darkness = 0.75f });
-        var rider = spec.Rider is { } seated ? RiderModel.Build(bike, seated.MissionFailPopup, seated.Helmet) : null;
+        var rider = design.Rider is { } seated ? RiderModel.Build(bike, seated.MissionFailPopup, seated.Helmet) : null;
         return new BuiltBike(bike, rider);
     }
 

@@ -19,11 +19,11 @@ public static class BikeModel
     /// <summary>Top of the steering axis, where the handlebar clamps on.</summary>
     public static readonly Vector3 SteerHead = new(0f, 1.04f, 0.5f);
 
-    /// <summary>The parked bike with its rider, for menus: the body and police trim of its <see cref="BikeSpec"/>, no controller.</summary>
-    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, BikeSpec spec)
+    /// <summary>The parked bike with its rider, for menus: the body and police trim of its <see cref="BikeDesign"/>, no controller.</summary>
+    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, BikeDesign design)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var frame = BuildFrame(Group(parent, name, position, new Vector3(0f, yaw, 0f)), spec.Body, Trim(spec));
+        ArgumentNullException.ThrowIfNull(design);
+        var frame = BuildFrame(Group(parent, name, position, new Vector3(0f, yaw, 0f)), design.Body, Trim(design));
         var rider = Group(frame.MainBody, "Rider", ToBody(Vector3.Zero));
         RiderBody(rider);
         Helmet(rider, Palette.Helmet);
@@ -31,10 +31,10 @@ public static class BikeModel
     }
 
     /// <summary>The stripes' paint: police blue on a police bike.</summary>
-    public static Material Trim(BikeSpec spec)
+    public static Material Trim(BikeDesign design)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        return spec.Police ? Palette.PoliceBlue : Palette.LinePaint;
+        ArgumentNullException.ThrowIfNull(design);
+        return design.Police ? Palette.PoliceBlue : Palette.LinePaint;
     }
 
     /// <summary>The bike without a rider under <paramref name="root"/>: body, tank, seat, raked fork with handlebar, swing-arm, two silencers and spoked wheels.</summary>

@@ -3,7 +3,7 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Bike.Models;
 
-/// <summary>What the bike builder hands back: the controller on the bike's root and, when the <see cref="BikeSpec"/> has one, its rider.</summary>
+/// <summary>What the bike builder hands back: the controller on the bike's root and, when the <see cref="BikeDesign"/> has one, its rider.</summary>
 public sealed record BuiltBike(BikeControl Bike, RiderParts? Rider)
 {
     public SceneObject Object => Bike.Object;

@@ -36,7 +36,7 @@ public static class BikeWorldTestScene
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var popup = MissionFailPopup.Build(scene, () => world.Scenes.Load(Name));
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeSpec { ControlMode = mode, Rider = new RiderSpec(head, popup) });
+        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, popup) });
         BikeBodies.Attach(bike.Object);
 
         var eye = scene.Create("MainCamera");

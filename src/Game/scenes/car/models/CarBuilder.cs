@@ -4,15 +4,15 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Car.Models;
 
-/// <summary>Builds cars from a <see cref="CarSpec"/>: the body, then the <see cref="CarSpec"/>'s gun on every side mount.</summary>
+/// <summary>Builds cars from a <see cref="CarDesign"/>: the body, then the <see cref="CarDesign"/>'s gun on every side mount.</summary>
 public static class CarBuilder
 {
-    public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, CarSpec spec)
+    public static BuiltCar Build(SceneObject parent, string name, Vector3 position, float yaw, CarDesign design)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var car = CarModel.Build(parent, name, position, yaw, spec.Body, spec.Style);
+        ArgumentNullException.ThrowIfNull(design);
+        var car = CarModel.Build(parent, name, position, yaw, design.Body, design.Style);
         car.Root.Add(new ShadowCaster { Width = 1.15f, Length = 2.4f, Darkness = 0.6f });
-        if (spec.Gun is { } gun)
+        if (design.Gun is { } gun)
         {
             foreach (var mount in car.GunMounts)
             {

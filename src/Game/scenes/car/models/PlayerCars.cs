@@ -31,18 +31,18 @@ public static class PlayerCars
         new("RigPaint", Colour.FromHex(0x9E2B25)) { Gloss = 60f },
     ];
 
-    public static readonly CarSpec[] Specs =
+    public static readonly CarDesign[] Designs =
     [
-        new() { Body = Paints[0], Style = CarStyle.Pickup, Gun = new GunSpec() },
-        new() { Body = Paints[1], Style = CarStyle.Muscle, Gun = new GunSpec { BarrelLength = 0.56f, Calibre = 0.06f, Barrel = Palette.Chrome } },
-        new() { Body = Paints[2], Style = CarStyle.Van, Gun = new GunSpec { BarrelLength = 0.5f, Calibre = 0.1f, Barrel = Palette.DarkMetal } },
+        new() { Body = Paints[0], Style = CarStyle.Pickup, Gun = new GunDesign() },
+        new() { Body = Paints[1], Style = CarStyle.Muscle, Gun = new GunDesign { BarrelLength = 0.56f, Calibre = 0.06f, Barrel = Palette.Chrome } },
+        new() { Body = Paints[2], Style = CarStyle.Van, Gun = new GunDesign { BarrelLength = 0.5f, Calibre = 0.1f, Barrel = Palette.DarkMetal } },
     ];
 
     /// <summary>Starting forward speed of each car; each car speeds up to 1.25 times its own.</summary>
     private static readonly float[] Speeds = [14f, 16f, 12.5f];
 
     public static ObjectTemplate[] Templates(bool headlights) =>
-        [.. Enumerable.Range(0, Specs.Length).Select(i => new ObjectTemplate("PlayerCar" + i, () => Build(i, headlights)))];
+        [.. Enumerable.Range(0, Designs.Length).Select(i => new ObjectTemplate("PlayerCar" + i, () => Build(i, headlights)))];
 
     public static SceneObject Build(int index, bool headlights)
     {
@@ -50,7 +50,7 @@ public static class PlayerCars
         car.Node.Position = new Vector3(0f, playerCarControl.RideHeight, 0f);
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.1f, 4.3f), Center = new Vector3(0f, 0.35f, 0f) });
         car.Add(new RigidBody { UseGravity = false, Mass = 1200f, Constraints = BodyConstraints.FreezePositionY });
-        var built = CarBuilder.Build(car, "Model", new Vector3(0f, -WheelDrop, 0f), 0f, Specs[index]);
+        var built = CarBuilder.Build(car, "Model", new Vector3(0f, -WheelDrop, 0f), 0f, Designs[index]);
         var seat = new SceneObject("ZombieSeat", car);
         var camTarget = new SceneObject("CamTarget", car, new Vector3(0f, 0f, 1f));
         var anim = car.Add(new AnimationController());

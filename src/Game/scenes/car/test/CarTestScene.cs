@@ -62,7 +62,7 @@ public static class CarTestScene
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 0.8f, 4.2f), Center = new Vector3(0f, 0.25f, 0f) });
         car.Add(new RigidBody { Mass = 1200f });
         var centre = new SceneObject("CentreOfMass", car, new Vector3(0f, -0.35f, 0.1f));
-        var model = CarBuilder.Build(car, "Model", new Vector3(0f, -0.55f, 0f), 0f, PlayerCars.Specs[0]);
+        var model = CarBuilder.Build(car, "Model", new Vector3(0f, -0.55f, 0f), 0f, PlayerCars.Designs[0]);
         var wheels = new WheelCollider?[WheelCar.WheelCount];
         var tyres = new Node?[WheelCar.WheelCount];
         var found = 0;

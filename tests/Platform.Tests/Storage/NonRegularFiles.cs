@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace TwinRoads.Platform.Tests.Storage;
 
 /// <summary>Puts things that are not regular files where a data file belongs.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public const string Folder = "folder";
     public const string Pipe = "pipe";

@@ -8,7 +8,7 @@ namespace TwinRoads.Platform.Storage;
 /// socket. Opening a named pipe for reading waits for a writer and a device may never end, so the
 /// type is read without opening the path.
 /// </summary>
-public static class SpecialFile
+public static class NonRegularFile
 {
     private const int CurrentFolder = -100;
     private const uint TypeField = 0x1;

@@ -5,7 +5,7 @@ using TwinRoads.Platform.Rendering;
 namespace TwinRoads.Game.Scenes.Bike.Models;
 
 /// <summary>Everything that makes one rideable bike differ from another; <see cref="BikeBuilder"/> applies all of it.</summary>
-public sealed record BikeSpec
+public sealed record BikeDesign
 {
     /// <summary>Colour and material of the fairing, tank, tail and mudguard.</summary>
     public Material Body { get; init; } = Palette.BikeBody;
@@ -24,7 +24,7 @@ public sealed record BikeSpec
     public BikeTuning Tuning { get; init; } = BikeTuning.Game;
 
     /// <summary>The seated rider, or none.</summary>
-    public RiderSpec? Rider { get; init; }
+    public RiderDesign? Rider { get; init; }
 
     /// <summary>Below this height the bike has left the world and is set back on the road.</summary>
     public float FloorHeight { get; init; } = WorldFloor.DefaultHeight;

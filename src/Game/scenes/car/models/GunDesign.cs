@@ -4,7 +4,7 @@ using TwinRoads.Platform.Rendering;
 namespace TwinRoads.Game.Scenes.Car.Models;
 
 /// <summary>What makes one side gun differ from another; <see cref="GunModel"/> applies it.</summary>
-public sealed record GunSpec
+public sealed record GunDesign
 {
     public Material Barrel { get; init; } = Palette.Metal;
 
