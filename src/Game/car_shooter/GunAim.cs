@@ -27,6 +27,9 @@ public sealed class GunAim : Behaviour
 
     private bool turned;
 
+    /// <summary>Whether the crosshair marks a point left of the car's centre line, as last aimed.</summary>
+    public bool AimsLeft { get; private set; }
+
     protected override void OnFrameTick()
     {
         if (Crosshair.Static is { Aiming: true } crosshair && RenderWorld.Of(World).MainCamera is { } camera)
@@ -39,6 +42,7 @@ public sealed class GunAim : Behaviour
                     Aim(mount.Node, ray);
                 }
             }
+            AimsLeft = Node.InverseTransformPoint(AimCone.MarkedPoint(ray, Node.Position.Y, FarDistance)).X < 0f;
             turned = true;
         }
         else if (turned && !PlatformServices.Of(World).Settings.MouseAimGuns)

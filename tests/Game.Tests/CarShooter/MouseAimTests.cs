@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Scenes.Car.Ui;
 using TwinRoads.Platform.Geometry;
+using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Scenes;
@@ -132,6 +133,29 @@ public sealed class MouseAimTests
     }
 
     [Theory]
+    [InlineData(true, 300f, 450f, null, 2, 0)]
+    [InlineData(true, 980f, 450f, null, 0, 2)]
+    [InlineData(true, 0f, 0f, "Topleft", 1, 0)]
+    [InlineData(true, 0f, 0f, "BottomRight ", 0, 1)]
+    [InlineData(false, 300f, 450f, null, 0, 0)]
+    public void A_click_off_the_HUD_fires_the_pair_on_the_crosshair_s_side_and_a_click_on_a_fire_button_only_that_gun(bool aimed, float x, float y, string? button, int left, int right)
+    {
+        using var run = new CarRun();
+        run.Quiet().Park();
+        PlatformServices.Of(run.Runner.World).Settings.MouseAimGuns = aimed;
+        var mouse = new ScriptedMouse();
+        run.Runner.Driver.Input = mouse;
+        run.Runner.Step();
+        mouse.Position = button is null ? new Vector2(x, y) : run.Find(button).GetComponent<UiImage>()!.Rect.Center;
+        run.Runner.Step(2);
+        mouse.Down = true;
+        run.Runner.Step();
+        mouse.Down = false;
+        run.Runner.Step();
+        Assert.Equal((left, right), (run.Live(o => o.Name == "BulletLeft").Count(), run.Live(o => o.Name == "BulletRight").Count()));
+    }
+
+    [Theory]
     [InlineData(1f, 0f, 0.3f, 1f, 0f, 0.3f)]
     [InlineData(0f, 0f, 1f, 0.8192f, 0f, 0.5736f)]
     [InlineData(1f, 1f, 0f, 0.8192f, 0.5736f, 0f)]
@@ -207,5 +231,25 @@ public sealed class MouseAimTests
         return length < 1e-6f
             ? Vector3.Cross(sight.Origin - start, direction).Length()
             : MathF.Abs(Vector3.Dot(sight.Origin - start, normal / length));
+    }
+
+    /// <summary>A mouse the test moves and clicks, fed to the frame driver as a window's would be.</summary>
+    private sealed class ScriptedMouse : IInputSource
+    {
+        public Vector2 Position { get; set; }
+
+        public bool Down { get; set; }
+
+        public Vector2 Pointer => Position;
+
+        public bool PointerDown => Down;
+
+        public int PointerPresses => 0;
+
+        public void Read(UiWorld ui, float realDelta)
+        {
+        }
+
+        public void Apply(InputState input, float realDelta) => input.SetPointer(Position, Down);
     }
 }
