@@ -5,6 +5,7 @@ using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Bench;
@@ -30,12 +31,17 @@ public class CarRunBenchmark
     [Params("GamePlay", "NightGameplay")]
     public string Scene { get; set; } = "GamePlay";
 
+    /// <summary>With mouse-aimed guns the guns follow a crosshair that sweeps the screen.</summary>
+    [Params(false, true)]
+    public bool MouseAim { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var profile = new MemoryProfileStore();
         ProfileKeys.InfoCount.WriteInt(profile, 10);
         world = new World(new WorldOptions { Scenes = GameScenes.CreateRegistry(), Profile = profile });
+        PlatformServices.Of(world).Settings.MouseAimGuns = MouseAim;
         world.Scenes.Load(Scene);
         world.Frame(FrameTime);
         var director = GameController.Static!;
@@ -64,6 +70,7 @@ public class CarRunBenchmark
             world.Destroy(world.Create(crowd, new Vector3(((frame / CrowdEvery) % 7) - 3f, GameController.ZombieHeight, at.Z + 60f)), 15f);
             director.presentstate = lane;
         }
+        world.Input.PointerPosition = new Vector2(frame * 7 % 1280, 200 + (frame * 3 % 500));
         world.Frame(FrameTime);
     }
 }

@@ -103,6 +103,7 @@ internal static class DesktopHost
         services.Start();
         var wasFocused = true;
         var wasOverButton = false;
+        var cursorHidden = false;
         var first = true;
         var phases = new FramePhases();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
@@ -142,6 +143,20 @@ internal static class DesktopHost
             {
                 wasOverButton = overButton;
                 Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+            }
+            // A page in front takes the pointer back from the game's own crosshair.
+            var hideCursor = ui.Window.HideCursor && focused && !services.HoldsInput;
+            if (hideCursor != cursorHidden)
+            {
+                cursorHidden = hideCursor;
+                if (hideCursor)
+                {
+                    Raylib.HideCursor();
+                }
+                else
+                {
+                    Raylib.ShowCursor();
+                }
             }
             var last = game.AutoplayOver;
             text.Trim();

@@ -9,8 +9,9 @@ namespace TwinRoads.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad into the world's input between frames: arrows/WASD
 /// and the left stick drive the axes and lean the emulated tilt sensor, Space or the pad's bottom
-/// button is "Jump", Escape or the pad's right button is back, the shoulders are the Shift keys,
-/// and the other pad buttons stand in for the bike's keys (view, reset, police lights, reload, gears).
+/// button is "Jump", Escape or the pad's right button is back, the shoulders are the Shift keys, the
+/// right stick aims, and the other pad buttons stand in for the bike's keys (view, reset, police
+/// lights, reload, gears).
 /// Presses are counted as they happen (<see cref="FramePresses"/>, the pad's pressed flags), so one
 /// let go before the frame still reaches the game.
 /// </summary>
@@ -92,6 +93,8 @@ internal sealed class DesktopInput
             input.SetKey(key, down, presses);
         }
         input.AddScroll(Raylib.GetMouseWheelMove());
+        input.SetAxis(InputState.AimHorizontal, pad ? DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX)) : 0f);
+        input.SetAxis(InputState.AimVertical, pad ? -DeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)) : 0f);
         ApplyActions(world, sample, realDelta);
     }
 

@@ -16,6 +16,11 @@ public sealed class InputState
     public const string Vertical = "Vertical";
     public const string Jump = "Jump";
 
+    /// <summary>A gamepad's right stick, x to the right and y up; nothing smooths it.</summary>
+    public const string AimHorizontal = "AimHorizontal";
+
+    public const string AimVertical = "AimVertical";
+
     /// <summary>Axis units per second that a smoothed axis moves towards its target.</summary>
     public const float AxisSensitivity = 3f;
 
@@ -32,6 +37,8 @@ public sealed class InputState
     {
         DefineAxis(Horizontal);
         DefineAxis(Vertical);
+        DefineAxis(AimHorizontal);
+        DefineAxis(AimVertical);
         DefineButton(Jump);
     }
 

@@ -58,6 +58,9 @@ public sealed class GameSettings
     /// <summary>Bikes ride with on-screen buttons instead of the keyboard and gamepad.</summary>
     public bool TouchControls { get; set; }
 
+    /// <summary>The car line's side guns turn towards a crosshair led by the mouse or the right stick.</summary>
+    public bool MouseAimGuns { get; set; }
+
     /// <summary>Off: no ad network is ever ready.</summary>
     public bool SimulatedAds { get; set; } = true;
 

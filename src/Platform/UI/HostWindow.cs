@@ -24,6 +24,9 @@ public sealed class HostWindow
 
     public bool FullscreenToggleRequested { get; private set; }
 
+    /// <summary>The game draws a pointer of its own, so the host hides the system one while the game has the input.</summary>
+    public bool HideCursor { get; set; }
+
     /// <summary>The game asks to end the program at the end of this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

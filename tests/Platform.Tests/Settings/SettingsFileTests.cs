@@ -25,12 +25,14 @@ public sealed class SettingsFileTests : IDisposable
         var first = File.Load();
         Assert.True(System.IO.File.Exists(FilePath));
         Assert.Equal(new GameSettings().AdApplicationId, first.AdApplicationId);
+        Assert.False(first.MouseAimGuns);
 
         first.MusicVolume = 0.25f;
         first.ShowFrameRate = true;
         first.FrameRateCap = 144;
         first.StoreLink = "https://example.org/game";
         first.AntiAliasing = AntiAliasing.Off;
+        first.MouseAimGuns = true;
         File.Save(first);
         var again = File.Load();
 
@@ -39,6 +41,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(144, again.FrameRateCap);
         Assert.Equal("https://example.org/game", again.StoreLink);
         Assert.Equal(AntiAliasing.Off, again.AntiAliasing);
+        Assert.True(again.MouseAimGuns);
         Assert.Contains("\"antiAliasing\": \"off\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
         Assert.Empty(log.Entries);
         Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));

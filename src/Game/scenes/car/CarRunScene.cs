@@ -63,6 +63,7 @@ public static class CarRunScene
         var tutorial = TutorialPage.Build(canvas);
         var parts = CarHud.Build(canvas, Click);
         RunHints.Build(parts.HudMenu);
+        AimCrosshair.Build(parts.HudMenu);
         var pause = PausePage.Build(scene, Click);
         var results = ResultsPage.Build(scene, Click);
         controller = canvas.Add(new Tarn_IngameUiControl

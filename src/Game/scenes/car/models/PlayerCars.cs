@@ -124,6 +124,7 @@ public static class PlayerCars
         // Mounts are listed left then right, front first.
         car.Add(new carMuzzleFlash { frontLeft = muzzles[0], backLeft = muzzles[1], FrontRight = muzzles[2], backRight = muzzles[3], timeToWait = 0.09f });
         car.Add(new carParticleController { ObjectsToEnable = [flames] });
+        car.Add(new GunAim { mounts = [.. built.GunMounts] });
         return car;
     }
 
