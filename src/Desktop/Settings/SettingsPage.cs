@@ -123,6 +123,7 @@ internal sealed class SettingsPage
         ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
         ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
         ToggleRow(panel.Object, "TouchControls", "On-screen bike controls");
+        ToggleRow(panel.Object, "Ghost", "Ghost of the best time-trial run");
         ToggleRow(panel.Object, "SimulatedAds", "Simulated ads");
 
         var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
@@ -231,6 +232,9 @@ internal sealed class SettingsPage
             case "TouchControls":
                 s.TouchControls = !s.TouchControls;
                 break;
+            case "Ghost":
+                s.Ghost = !s.Ghost;
+                break;
             case "SimulatedAds":
                 s.SimulatedAds = !s.SimulatedAds;
                 break;
@@ -257,6 +261,7 @@ internal sealed class SettingsPage
         Show("PauseOnFocusLoss", s.PauseOnFocusLoss);
         Show("MuteOnFocusLoss", s.MuteOnFocusLoss);
         Show("TouchControls", s.TouchControls);
+        Show("Ghost", s.Ghost);
         Show("SimulatedAds", s.SimulatedAds);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TwinRoads.Platform.Replay;
 using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Platform.Services;
@@ -22,6 +23,7 @@ public sealed class PlatformServices
         VideoAds = new VideoAdNetwork(Events, AdSimulation);
         Leaderboard = new ScriptedLeaderboard(Events);
         Share = new ScriptedShareSheet(Events, application);
+        Ghosts = new GhostStore(null, world.Log);
     }
 
     /// <summary>Where service events wait for the main thread.</summary>
@@ -41,6 +43,9 @@ public sealed class PlatformServices
     public ILeaderboard Leaderboard { get; set; }
 
     public IShareSheet Share { get; set; }
+
+    /// <summary>The best runs ridden again as ghosts; kept in memory only until the host gives them a folder.</summary>
+    public GhostStore Ghosts { get; set; }
 
     /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
     public GameSettings Settings { get; set; } = new();

@@ -58,6 +58,9 @@ public sealed class GameSettings
     /// <summary>Bikes ride with on-screen buttons instead of the keyboard and gamepad.</summary>
     public bool TouchControls { get; set; }
 
+    /// <summary>The best run of a course rides along as a see-through bike.</summary>
+    public bool Ghost { get; set; } = true;
+
     /// <summary>Off: no ad network is ever ready.</summary>
     public bool SimulatedAds { get; set; } = true;
 
