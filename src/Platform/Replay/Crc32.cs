@@ -1,7 +1,7 @@
 namespace TwinRoads.Platform.Replay;
 
 /// <summary>The common CRC-32 (reflected polynomial 0xEDB88320): catches torn and flipped bytes in a saved file.</summary>
-internal static class Crc32
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 

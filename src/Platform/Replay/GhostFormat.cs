@@ -8,8 +8,9 @@ namespace TwinRoads.Platform.Replay;
 /// <summary>
 /// The compact binary form of a <see cref="Ghost"/>: a magic word and a version byte, the course key,
 /// the run's time, the sample rate and counts, then the poses (positions in millimetres, rotations in
-/// steps of 1/32767, each as the change from the sample before, deflated), and a CRC-32 of everything
-/// before it. A minute and a half of a bike at 10 samples a second takes a few kilobytes.
+/// steps of 1/4095, each as its change from where the two samples before it were heading, deflated),
+/// and a CRC-32 of everything before it. A minute and a half of a bike of eight parts at 10 samples a
+/// second takes about 12 KB, most of it the spin of the wheels.
 /// </summary>
 public static class GhostFormat
 {
@@ -25,7 +26,7 @@ public static class GhostFormat
     public const float MaxSampleRate = 1000f;
 
     private const float PositionScale = 1000f;
-    private const float RotationScale = 32767f;
+    private const float RotationScale = 4095f;
     private const int ChecksumLength = 4;
 
     private static ReadOnlySpan<byte> Magic => "TRGH"u8;
@@ -136,6 +137,7 @@ public static class GhostFormat
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
             var last = new long[track.NodeCount * 7];
+            var before = new long[track.NodeCount * 7];
             Span<long> now = stackalloc long[7];
             Span<byte> varint = stackalloc byte[10];
             for (var s = 0; s < track.SampleCount; s++)
@@ -152,8 +154,10 @@ public static class GhostFormat
                     now[6] = Quantise(rotation.W, RotationScale);
                     for (var c = 0; c < 7; c++)
                     {
-                        var delta = now[c] - last[(n * 7) + c];
-                        last[(n * 7) + c] = now[c];
+                        var at = (n * 7) + c;
+                        var delta = now[c] - Predict(last[at], before[at], s);
+                        before[at] = last[at];
+                        last[at] = now[c];
                         deflate.Write(varint[..WriteVarint(varint, (ulong)((delta << 1) ^ (delta >> 63)))]);
                     }
                 }
@@ -167,6 +171,7 @@ public static class GhostFormat
         using var inflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
         var nodes = track.NodeCount;
         var last = new long[nodes * 7];
+        var before = new long[nodes * 7];
         var positions = new Vector3[nodes];
         var rotations = new Quaternion[nodes];
         try
@@ -181,7 +186,10 @@ public static class GhostFormat
                         {
                             return "its poses end early";
                         }
-                        last[(n * 7) + c] += (long)(raw >> 1) ^ -(long)(raw & 1);
+                        var channel = (n * 7) + c;
+                        var value = Predict(last[channel], before[channel], s) + ((long)(raw >> 1) ^ -(long)(raw & 1));
+                        before[channel] = last[channel];
+                        last[channel] = value;
                     }
                     var at = n * 7;
                     positions[n] = new Vector3(last[at] / PositionScale, last[at + 1] / PositionScale, last[at + 2] / PositionScale);
@@ -201,6 +209,9 @@ public static class GhostFormat
         }
         return null;
     }
+
+    /// <summary>Where a value goes next if it keeps changing as it did: steady speeds and turns then cost almost nothing.</summary>
+    private static long Predict(long last, long before, int sample) => sample < 2 ? last : (2 * last) - before;
 
     private static long Quantise(float value, float scale) => (long)Math.Round((double)value * scale);
 
