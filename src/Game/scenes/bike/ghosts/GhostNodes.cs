@@ -3,7 +3,11 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Bike.Ghosts;
 
-/// <summary>The nodes of a bike whose poses a ghost keeps: the root, the leaning body, the handlebar, the axles, the wheels and the rider.</summary>
+/// <summary>
+/// The nodes of a bike whose poses a ghost keeps: the root, the leaning body, the handlebar, the axles
+/// (which carry the wheels up and down) and the rider. The wheels' own spin is left out: at a few samples
+/// a second it would only alias into a random wobble, and it would cost most of the file.
+/// </summary>
 public static class GhostNodes
 {
     /// <summary>The bike's moving nodes, parents before children; parts the bike lacks are left out.</summary>
@@ -12,7 +16,7 @@ public static class GhostNodes
         ArgumentNullException.ThrowIfNull(bike);
         var wheels = bike.bikeWheels.wheels;
         var setting = bike.bikeSetting;
-        Node?[] nodes = [bike.Node, setting.MainBody, setting.bikeSteer, wheels.AxleFront, wheels.AxleBack, wheels.wheelFront, wheels.wheelBack, setting.bikerMan];
+        Node?[] nodes = [bike.Node, setting.MainBody, setting.bikeSteer, wheels.AxleFront, wheels.AxleBack, setting.bikerMan];
         var kept = new List<Node>(nodes.Length);
         foreach (var node in nodes)
         {

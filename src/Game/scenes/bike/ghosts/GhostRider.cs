@@ -29,6 +29,9 @@ public sealed class GhostRider : Behaviour
     /// <summary>The ghost being ridden; null while there is none.</summary>
     public Ghost? Ghost { get; private set; }
 
+    /// <summary>Seconds of game time since the ghost set off.</summary>
+    public float Elapsed => track is null ? 0f : (float)(Clock.GameTime - startedAt);
+
     /// <summary>The see-through copy of the bike; null while no ghost rides.</summary>
     public SceneObject? Body => body;
 
@@ -65,7 +68,7 @@ public sealed class GhostRider : Behaviour
         {
             return;
         }
-        var time = (float)(Clock.GameTime - startedAt);
+        var time = Elapsed;
         if (time > track.Duration)
         {
             // The recorded run is over: the ghost leaves rather than standing in the road.
