@@ -74,6 +74,7 @@ internal sealed class DesktopServices
         services.Ghosts = GhostStore.InDataFolder(dataFolder, world.Log);
         Page = new SettingsPage(world, pause, settings, file);
         Page.Changed += Apply;
+        services.ChangeSettings = Page.Apply;
         window.FocusChanged += OnFocusChanged;
     }
 

@@ -24,6 +24,7 @@ public sealed class PlatformServices
         Leaderboard = new ScriptedLeaderboard(Events);
         Share = new ScriptedShareSheet(Events, application);
         Ghosts = new GhostStore(null, world.Log);
+        ChangeSettings = change => change(Settings);
     }
 
     /// <summary>Where service events wait for the main thread.</summary>
@@ -49,6 +50,9 @@ public sealed class PlatformServices
 
     /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
     public GameSettings Settings { get; set; } = new();
+
+    /// <summary>Makes a change to the settings from inside the game; the host also saves it. Without a host the change stays in memory.</summary>
+    public Action<Action<GameSettings>> ChangeSettings { get; set; }
 
     public static PlatformServices Of(World world)
     {

@@ -31,6 +31,8 @@ public sealed class SettingsFileTests : IDisposable
         first.FrameRateCap = 144;
         first.StoreLink = "https://example.org/game";
         first.AntiAliasing = AntiAliasing.Off;
+        Assert.True(first.Ghost);
+        first.Ghost = false;
         File.Save(first);
         var again = File.Load();
 
@@ -39,7 +41,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(144, again.FrameRateCap);
         Assert.Equal("https://example.org/game", again.StoreLink);
         Assert.Equal(AntiAliasing.Off, again.AntiAliasing);
+        Assert.False(again.Ghost);
         Assert.Contains("\"antiAliasing\": \"off\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Contains("\"ghost\": false", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
         Assert.Empty(log.Entries);
         Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }
