@@ -110,7 +110,15 @@ public sealed class GhostRideTests(ITestOutputHelper output) : IDisposable
         ride.Runner.StepSeconds(1f);
         Assert.Equal(30f * rider.Elapsed, rider.Body!.Node.Position.Z, 1);
         Assert.True(rider.Body.ActiveSelf);
-        ride.Runner.StepSeconds(2.5f);
+        // Switched off and on again mid-run, it hides and comes back where its run has got to.
+        Services.Settings.Ghost = false;
+        ride.Runner.StepSeconds(0.5f);
+        Assert.False(rider.Body.ActiveSelf);
+        Services.Settings.Ghost = true;
+        ride.Runner.Step();
+        Assert.True(rider.Body.ActiveSelf);
+        Assert.Equal(30f * rider.Elapsed, rider.Body.Node.Position.Z, 1);
+        ride.Runner.StepSeconds(2f);
         Assert.False(rider.Body.ActiveSelf);
     }
 

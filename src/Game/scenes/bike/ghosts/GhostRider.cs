@@ -9,7 +9,8 @@ namespace TwinRoads.Game.Scenes.Bike.Ghosts;
 /// Rides the kept ghost of <see cref="courseKey"/> beside the player: a see-through copy of
 /// <see cref="bike"/> whose <see cref="nodes"/> take the recorded poses at the same game time since the
 /// start as the recording did. It starts with the run, leaves the road when the recorded run finished,
-/// and stays away when the "ghost" setting is off or the course has no ghost.
+/// stays away when the "ghost" setting is off at the start or the course has no ghost, and hides while
+/// the setting is off.
 /// </summary>
 public sealed class GhostRider : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class GhostRider : Behaviour
     /// <summary>The bike's recorded nodes, in the order of the recording.</summary>
     public Node[] nodes = [];
 
+    private PlatformServices? services;
     private PoseTrack? track;
     private Node?[] mirrored = [];
     private SceneObject? body;
@@ -37,7 +39,7 @@ public sealed class GhostRider : Behaviour
 
     protected override void OnStart()
     {
-        var services = PlatformServices.Of(World);
+        services = PlatformServices.Of(World);
         if (!services.Settings.Ghost || bike is null || nodes.Length == 0 || string.IsNullOrEmpty(courseKey))
         {
             Enabled = false;
@@ -68,6 +70,8 @@ public sealed class GhostRider : Behaviour
         {
             return;
         }
+        // Switched off on the settings page mid-run: the ghost keeps its time, out of sight, until switched on again.
+        body.SetActive(services!.Settings.Ghost);
         var time = Elapsed;
         if (time > track.Duration)
         {
