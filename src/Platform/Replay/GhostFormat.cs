@@ -28,6 +28,7 @@ public static class GhostFormat
     private const float PositionScale = 1000f;
     private const float RotationScale = 4095f;
     private const int ChecksumLength = 4;
+    private const int InitialSamples = 4096;
 
     private static ReadOnlySpan<byte> Magic => "TRGH"u8;
 
@@ -122,7 +123,8 @@ public static class GhostFormat
         {
             return "its poses do not fill the file";
         }
-        var track = new PoseTrack(rate, nodes, samples);
+        // Room grows with the poses actually read, so a file that only claims many costs nothing up front.
+        var track = new PoseTrack(rate, nodes, Math.Min(samples, InitialSamples));
         if (ReadPoses(payload, track, samples) is { } problem)
         {
             return problem;
