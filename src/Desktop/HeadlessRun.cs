@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using TwinRoads.Desktop.Diagnostics;
 using TwinRoads.Platform.Diagnostics;
+using TwinRoads.Platform.Replay;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Desktop;
@@ -31,6 +33,7 @@ internal static class HeadlessRun
         };
         using var store = new FileProfileStore(dataFolder, log);
         var game = new HostedGame(options, scenes, store, log);
+        PlatformServices.Of(game.World).Ghosts = GhostStore.InDataFolder(dataFolder, log);
         game.World.Scenes.Load(scene);
         var driver = game.Driver;
         var started = Stopwatch.GetTimestamp();

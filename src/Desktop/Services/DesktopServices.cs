@@ -7,6 +7,7 @@ using TwinRoads.Desktop.UI;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform;
 using TwinRoads.Platform.Audio;
+using TwinRoads.Platform.Replay;
 using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
@@ -70,8 +71,10 @@ internal sealed class DesktopServices
         application = new DesktopApplication(world, window, launcherScene, openBrowser: !autoplay);
         services.Application = application;
         services.Leaderboard = new LocalLeaderboard(services.Events, world.Log, dataFolder);
+        services.Ghosts = GhostStore.InDataFolder(dataFolder, world.Log);
         Page = new SettingsPage(world, pause, settings, file);
         Page.Changed += Apply;
+        services.ChangeSettings = Page.Apply;
         window.FocusChanged += OnFocusChanged;
     }
 

@@ -124,6 +124,7 @@ internal sealed class SettingsPage
         ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
         ToggleRow(panel.Object, "TouchControls", "On-screen bike controls");
         ToggleRow(panel.Object, "MouseAimGuns", "Mouse-aimed guns");
+        ToggleRow(panel.Object, "Ghost", "Ghost of the best time-trial run");
         ToggleRow(panel.Object, "SimulatedAds", "Simulated ads");
 
         var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
@@ -235,6 +236,9 @@ internal sealed class SettingsPage
             case "MouseAimGuns":
                 s.MouseAimGuns = !s.MouseAimGuns;
                 break;
+            case "Ghost":
+                s.Ghost = !s.Ghost;
+                break;
             case "SimulatedAds":
                 s.SimulatedAds = !s.SimulatedAds;
                 break;
@@ -262,6 +266,7 @@ internal sealed class SettingsPage
         Show("MuteOnFocusLoss", s.MuteOnFocusLoss);
         Show("TouchControls", s.TouchControls);
         Show("MouseAimGuns", s.MouseAimGuns);
+        Show("Ghost", s.Ghost);
         Show("SimulatedAds", s.SimulatedAds);
     }
 

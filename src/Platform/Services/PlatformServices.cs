@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TwinRoads.Platform.Replay;
 using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Platform.Services;
@@ -22,6 +23,8 @@ public sealed class PlatformServices
         VideoAds = new VideoAdNetwork(Events, AdSimulation);
         Leaderboard = new ScriptedLeaderboard(Events);
         Share = new ScriptedShareSheet(Events, application);
+        Ghosts = new GhostStore(null, world.Log);
+        ChangeSettings = change => change(Settings);
     }
 
     /// <summary>Where service events wait for the main thread.</summary>
@@ -42,8 +45,14 @@ public sealed class PlatformServices
 
     public IShareSheet Share { get; set; }
 
+    /// <summary>The best runs ridden again as ghosts; kept in memory only until the host gives them a folder.</summary>
+    public GhostStore Ghosts { get; set; }
+
     /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
     public GameSettings Settings { get; set; } = new();
+
+    /// <summary>Makes a change to the settings from inside the game; the host also saves it. Without a host the change stays in memory.</summary>
+    public Action<Action<GameSettings>> ChangeSettings { get; set; }
 
     public static PlatformServices Of(World world)
     {

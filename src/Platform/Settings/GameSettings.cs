@@ -60,6 +60,8 @@ public sealed class GameSettings
 
     /// <summary>The car line's side guns turn towards a crosshair led by the mouse or the right stick.</summary>
     public bool MouseAimGuns { get; set; }
+    /// <summary>The best run of a course rides along as a see-through bike.</summary>
+    public bool Ghost { get; set; } = true;
 
     /// <summary>Off: no ad network is ever ready.</summary>
     public bool SimulatedAds { get; set; } = true;

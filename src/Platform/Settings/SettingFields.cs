@@ -49,6 +49,7 @@ internal static partial class SettingFields
         SettingField.Flag("muteOnFocusLoss", static s => s.MuteOnFocusLoss, static (s, v) => s.MuteOnFocusLoss = v),
         SettingField.Flag("touchControls", static s => s.TouchControls, static (s, v) => s.TouchControls = v),
         SettingField.Flag("mouseAimGuns", static s => s.MouseAimGuns, static (s, v) => s.MouseAimGuns = v),
+        SettingField.Flag("ghost", static s => s.Ghost, static (s, v) => s.Ghost = v),
         SettingField.Flag("simulatedAds", static s => s.SimulatedAds, static (s, v) => s.SimulatedAds = v),
         SettingField.Fraction("failedLoadRate", static s => s.FailedLoadRate, static (s, v) => s.FailedLoadRate = v),
         SettingField.Flag("offline", static s => s.Offline, static (s, v) => s.Offline = v),

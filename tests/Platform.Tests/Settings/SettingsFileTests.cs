@@ -33,6 +33,8 @@ public sealed class SettingsFileTests : IDisposable
         first.StoreLink = "https://example.org/game";
         first.AntiAliasing = AntiAliasing.Off;
         first.MouseAimGuns = true;
+        Assert.True(first.Ghost);
+        first.Ghost = false;
         File.Save(first);
         var again = File.Load();
 
@@ -42,7 +44,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("https://example.org/game", again.StoreLink);
         Assert.Equal(AntiAliasing.Off, again.AntiAliasing);
         Assert.True(again.MouseAimGuns);
+        Assert.False(again.Ghost);
         Assert.Contains("\"antiAliasing\": \"off\"", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Contains("\"ghost\": false", System.IO.File.ReadAllText(FilePath), StringComparison.Ordinal);
         Assert.Empty(log.Entries);
         Assert.Equal([BackupPath, FilePath], Directory.GetFiles(folder.Folder).Order(StringComparer.Ordinal));
     }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Bike.Dressing;
+using TwinRoads.Game.Scenes.Bike.Ghosts;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Game.Sounds;
@@ -83,6 +85,7 @@ public static class TimeTrailScene
         ]);
         CoinDressing.Build(scene, rig.Bike.Object);
         Dress(scene);
+        GhostCourse.Ride(scene, rig.Bike, CourseKey(scene), goal);
 
         var library = SoundLibrary.Shared;
         rig.Bike.Object.Add(new Starting_Poistion
@@ -96,6 +99,15 @@ public static class TimeTrailScene
             cubes_checkpoint = checkpoints,
             LastCube = goal,
         });
+    }
+
+    /// <summary>The ghost's course: the trial in the scenery that shows, so places that share a scenery share a ghost.</summary>
+    public static string CourseKey(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var environment = ProfileKeys.Environment.ReadInt(scene.World.Profile);
+        var entry = environment >= 1 && environment <= Active_Enviroments.EntryOfEnvironment.Count ? Active_Enviroments.EntryOfEnvironment[environment - 1] : 0;
+        return GhostCourse.TimeTrail(LevelLooks.All[Math.Clamp(entry, 0, LevelLooks.All.Count - 1)].Name);
     }
 
     /// <summary>A few moving pieces along the run: a helicopter over the start, a car on the verge, banners and a sign over the road.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
 using TwinRoads.Game.BikeMenus;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Scenes.Bike.Ghosts;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Scenes.Shared.Ui;
+using TwinRoads.Platform;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
@@ -48,7 +50,7 @@ public static class BikeMainMenuScene
         var menu = new Main_Menu_Script { Main_Cam = eye, temp_cam = close, on_Off_Music = music };
         TitlePage(canvas, menu);
         ModesPage(canvas, menu);
-        PlacesPage(canvas, menu);
+        PlacesPage(canvas, menu, scene.World);
         Corner(canvas, menu);
         Overlays(canvas, menu);
         canvas.Add(new BackKeyAction { OnBack = () => Back(menu) });
@@ -121,7 +123,7 @@ public static class BikeMainMenuScene
         page.Object.SetActive(false);
     }
 
-    private static void PlacesPage(SceneObject canvas, Main_Menu_Script menu)
+    private static void PlacesPage(SceneObject canvas, Main_Menu_Script menu, World world)
     {
         var page = BikeMenuKit.Page(canvas, "PlacesPage", "TIME TRIAL", "Pick a place to race the clock");
         menu.Env_Selection_Panel = page.Object;
@@ -138,6 +140,7 @@ public static class BikeMainMenuScene
         }
         var row = UiKit.Row(page.Object, "PlacesButtons", UiKit.Gap);
         BikeMenuKit.Button(row.Object, "Ride", "RIDE", new Vector2(220f, 60f), UiPalette.Go, BikeMenuKit.Clicks(menu, menu.GameModePlay), 0.2f, pulse: true);
+        GhostSwitch.Build(row.Object, menu, world, 0.22f);
         BikeMenuKit.Button(row.Object, "PlacesBack", "BACK", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(menu, () => Back(menu)), 0.25f);
         page.Object.SetActive(false);
     }
