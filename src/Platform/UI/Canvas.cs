@@ -23,13 +23,19 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the player's HUD and menu scale sizes this canvas; off for the page that sets that scale,
+    /// so it always fits and the scale can be set back.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
+
     /// <summary>Window pixels per reference unit at the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
     public static float ScaleFor(Vector2 reference, Vector2 window) =>
         reference.X <= 0f || reference.Y <= 0f ? 1f : MathF.Max(MathF.Min(window.X / reference.X, window.Y / reference.Y), 0f);
 
-    internal void Fit(Vector2 window) => Scale = ScaleFor(ReferenceSize, window);
+    internal void Fit(Vector2 window, float uiScale) => Scale = ScaleFor(ReferenceSize, window) * (FollowsUiScale ? uiScale : 1f);
 
     protected internal override void OnActivate() => UiWorld.Of(World).Canvases.Add(this);
 

@@ -53,7 +53,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
 
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, BikeName, start, 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, crash) });
+        var bike = BikeBuilder.Build(scene, BikeName, start, 0f, new BikeDesign { ControlMode = mode, Lanes = Course.Lanes, Rider = new RiderDesign(head, crash) });
 
         var eyeObject = scene.Create("MainCamera");
         eyeObject.Node.LocalPosition = start + new Vector3(0f, 2.2f, -5f);
