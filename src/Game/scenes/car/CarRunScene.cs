@@ -84,6 +84,7 @@ public static class CarRunScene
         start.Add(new GamePlayStarter { hud = parts.HudMenu, tutorial_info = tutorial });
         start.Add(new TutorialController { hud = parts.HudMenu, tutorial_info = tutorial });
         scene.Create("CarKeys").Add(new CarKeys { hud = parts.HudMenu });
+        scene.Create("AutoFire").Add(new AutoFire { hud = parts.HudMenu });
     }
 
     private static void Light(Scene scene, RunLook look)
