@@ -8,6 +8,7 @@ using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike;
@@ -68,7 +69,7 @@ public static class TimeTrailScene
         [
             new DialogButton("PlayAgainButton", "Again", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         goal.Add(new Time_Attacking_Success
         {
             BlurPanel = LevelUi.Flash(scene, "GoalBlur", new Colour(1f, 1f, 1f, 0.55f)),
@@ -80,7 +81,7 @@ public static class TimeTrailScene
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         CoinDressing.Build(scene, rig.Bike.Object);
         Dress(scene);
 

@@ -11,6 +11,7 @@ using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -39,11 +40,12 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         var sun = Sky(scene, look);
 
         var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
+        scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Bike });
         var crash = LevelUi.Popup(scene, CrashPopupName, "MISSION FAILED", "You crashed into an obstacle.", UiPalette.Danger,
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => restart(gui)),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         gui.PausePanle = LevelUi.Popup(scene, PausePageName, "PAUSED", "Take a breath; the clock is stopped.", UiPalette.Accent,
         [
             new DialogButton("ResumeButton", "Resume", UiPalette.Go, _ => gui.Resume()),

@@ -3,6 +3,7 @@ using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -14,11 +15,15 @@ public static class LevelUi
     public const int PauseOrder = 30;
     public const int FlashOrder = 10;
 
-    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it.</summary>
-    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder)
+    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it; a result lists the <paramref name="badges"/> its run used.</summary>
+    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder, Assist badges = Assist.None)
     {
         var root = UiKit.Canvas(scene, name, order);
-        DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        var dialog = DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        if (badges != Assist.None)
+        {
+            AssistBadgeRow.Build(dialog.Box.Object, badges);
+        }
         root.SetActive(false);
         return root;
     }
