@@ -85,7 +85,7 @@ public static class CarRunScene
         start.Add(new GamePlayStarter { hud = parts.HudMenu, tutorial_info = tutorial });
         start.Add(new TutorialController { hud = parts.HudMenu, tutorial_info = tutorial });
         scene.Create("CarKeys").Add(new CarKeys { hud = parts.HudMenu });
-        scene.Create("AutoFire").Add(new AutoFire { hud = parts.HudMenu });
+        scene.Create("AutoFireGuns").Add(new AutoFire { hud = parts.HudMenu });
         scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Car });
     }
 
