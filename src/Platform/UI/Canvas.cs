@@ -35,7 +35,44 @@ public sealed class Canvas : Behaviour
     public static float ScaleFor(Vector2 reference, Vector2 window) =>
         reference.X <= 0f || reference.Y <= 0f ? 1f : MathF.Max(MathF.Min(window.X / reference.X, window.Y / reference.Y), 0f);
 
-    internal void Fit(Vector2 window, float uiScale) => Scale = ScaleFor(ReferenceSize, window) * (FollowsUiScale ? uiScale : 1f);
+    /// <summary>
+    /// Fits the reference to the window, then applies the player's scale; a larger scale grows the canvas
+    /// only as far as its biggest panel still fits in the window, and never below the reference fit.
+    /// </summary>
+    internal void Fit(Vector2 window, float uiScale)
+    {
+        var fit = ScaleFor(ReferenceSize, window);
+        if (!FollowsUiScale || uiScale <= 1f)
+        {
+            Scale = fit * (FollowsUiScale ? uiScale : 1f);
+            return;
+        }
+        Scale = MathF.Max(fit, MathF.Min(fit * uiScale, Room(window)));
+    }
+
+    /// <summary>The most pixels per unit at which every panel directly on this canvas fits in the window.</summary>
+    private float Room(Vector2 window)
+    {
+        var room = float.MaxValue;
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            var child = Node.GetChild(i);
+            if (ILayoutGroup.ElementOf(child) is not { } element)
+            {
+                continue;
+            }
+            var size = element.LayoutSize * element.Scale * new Vector2(child.LocalScale.X, child.LocalScale.Y);
+            if (size.X > 0f)
+            {
+                room = MathF.Min(room, window.X / size.X);
+            }
+            if (size.Y > 0f)
+            {
+                room = MathF.Min(room, window.Y / size.Y);
+            }
+        }
+        return room;
+    }
 
     protected internal override void OnActivate() => UiWorld.Of(World).Canvases.Add(this);
 

@@ -84,6 +84,35 @@ public class UiLayoutTests
         Assert.Equal(new Vector2(200f, 80f), fixedSize!.Rect.Size);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void A_large_ui_scale_grows_a_centred_panel_only_as_far_as_it_still_fits(int width, int height)
+    {
+        using var runner = new HeadlessRunner();
+        PlatformServices.Of(runner.World).Settings.UiScale = 1.5f;
+        UiElement? panel = null;
+        UiElement? small = null;
+        runner.Build(scene =>
+        {
+            var page = scene.Create("Page");
+            page.Add(new Canvas());
+            panel = new SceneObject("Panel", page).Add(new UiElement { Size = new Vector2(640f, 620f) });
+            var hud = scene.Create("Hud");
+            hud.Add(new Canvas());
+            small = new SceneObject("Corner", hud).Add(new UiElement { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(100f, 50f) });
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(width, height);
+        ui.Layout();
+
+        var fit = Math.Min(width / 1280f, height / 720f);
+        Assert.True(panel!.Rect.IsInside(new ScreenRect(0f, 0f, width, height)), $"{panel.Rect} is outside the window");
+        Assert.InRange(panel.Rect.Height, 620f * fit, height + 0.01f);
+        Assert.Equal(100f * fit * 1.5f, small!.Rect.Width, 2);
+    }
+
     [Fact]
     public void Children_are_placed_in_their_parent_and_scale_with_it()
     {

@@ -36,7 +36,7 @@ public sealed class AssistBadgeRow : Behaviour
             {
                 continue;
             }
-            var badge = UiKit.Panel(row.Object, $"Badge{assist}", BadgeSize, UiPalette.Focus, BadgeSize.Y * 0.5f);
+            var badge = UiKit.Panel(row.Object, $"Badge{assist}", BadgeSize, UiPalette.Nitro, BadgeSize.Y * 0.5f);
             UiKit.Text(badge.Object, "Caption", AssistBadges.Label(assist), BadgeText, BadgeSize.X).FillParent = true;
             badge.Object.SetActive(false);
             made.Add((assist, badge.Object));
