@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.UI;
 
@@ -50,28 +51,69 @@ public sealed class Canvas : Behaviour
         Scale = MathF.Max(fit, MathF.Min(fit * uiScale, Room(window)));
     }
 
-    /// <summary>The most pixels per unit at which every panel directly on this canvas fits in the window.</summary>
-    private float Room(Vector2 window)
+    /// <summary>
+    /// The most pixels per unit at which every panel of this canvas (the first element down each branch)
+    /// still lies inside the window, kept to its anchor.
+    /// </summary>
+    private float Room(Vector2 window) => RoomUnder(Node, window, Vector2.One, Vector2.Zero);
+
+    private static float RoomUnder(Node node, Vector2 window, Vector2 scale, Vector2 offset)
     {
         var room = float.MaxValue;
-        for (var i = 0; i < Node.ChildCount; i++)
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            var child = Node.GetChild(i);
-            if (ILayoutGroup.ElementOf(child) is not { } element)
+            var child = node.GetChild(i);
+            if (!child.Object.ActiveInHierarchy)
             {
                 continue;
             }
-            var size = element.LayoutSize * element.Scale * new Vector2(child.LocalScale.X, child.LocalScale.Y);
-            if (size.X > 0f)
+            var childScale = scale * new Vector2(child.LocalScale.X, child.LocalScale.Y);
+            var childOffset = offset + (new Vector2(child.LocalPosition.X, -child.LocalPosition.Y) * scale);
+            if (ILayoutGroup.ElementOf(child) is not { } element)
             {
-                room = MathF.Min(room, window.X / size.X);
+                // A plain group carries its children; a full-window element (a scrim) fits any window.
+                if (!HasElement(child))
+                {
+                    room = MathF.Min(room, RoomUnder(child, window, childScale, childOffset));
+                }
+                continue;
             }
-            if (size.Y > 0f)
-            {
-                room = MathF.Min(room, window.Y / size.Y);
-            }
+            var size = element.LayoutSize * element.Scale * childScale;
+            var lead = element.Position + childOffset;
+            room = MathF.Min(room, AxisRoom(window.X, element.Anchor.X, element.Pivot.X, lead.X, size.X));
+            room = MathF.Min(room, AxisRoom(window.Y, element.Anchor.Y, element.Pivot.Y, lead.Y, size.Y));
         }
         return room;
+    }
+
+    /// <summary>The most pixels per unit at which a span of <paramref name="size"/> units stays between 0 and <paramref name="extent"/> along one axis.</summary>
+    private static float AxisRoom(float extent, float anchor, float pivot, float lead, float size)
+    {
+        var room = float.MaxValue;
+        var before = (pivot * size) - lead;
+        var after = lead + ((1f - pivot) * size);
+        if (before > 0f)
+        {
+            room = MathF.Min(room, anchor * extent / before);
+        }
+        if (after > 0f)
+        {
+            room = MathF.Min(room, (1f - anchor) * extent / after);
+        }
+        return room;
+    }
+
+    private static bool HasElement(Node node)
+    {
+        var components = node.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected internal override void OnActivate() => UiWorld.Of(World).Canvases.Add(this);

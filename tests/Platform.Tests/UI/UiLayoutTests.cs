@@ -88,17 +88,20 @@ public class UiLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
-    public void A_large_ui_scale_grows_a_centred_panel_only_as_far_as_it_still_fits(int width, int height)
+    public void A_large_ui_scale_grows_a_page_only_as_far_as_its_panels_still_fit(int width, int height)
     {
         using var runner = new HeadlessRunner();
         PlatformServices.Of(runner.World).Settings.UiScale = 1.5f;
         UiElement? panel = null;
+        UiElement? side = null;
         UiElement? small = null;
         runner.Build(scene =>
         {
             var page = scene.Create("Page");
             page.Add(new Canvas());
             panel = new SceneObject("Panel", page).Add(new UiElement { Size = new Vector2(640f, 620f) });
+            var group = new SceneObject("Group", page);
+            side = new SceneObject("Side", group).Add(new UiElement { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, Position = new Vector2(40f, 60f), Size = new Vector2(500f, 600f) });
             var hud = scene.Create("Hud");
             hud.Add(new Canvas());
             small = new SceneObject("Corner", hud).Add(new UiElement { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(100f, 50f) });
@@ -108,7 +111,9 @@ public class UiLayoutTests
         ui.Layout();
 
         var fit = Math.Min(width / 1280f, height / 720f);
-        Assert.True(panel!.Rect.IsInside(new ScreenRect(0f, 0f, width, height)), $"{panel.Rect} is outside the window");
+        var window = new ScreenRect(0f, 0f, width, height);
+        Assert.True(panel!.Rect.IsInside(window), $"{panel.Rect} is outside the window");
+        Assert.True(side!.Rect.IsInside(window), $"{side.Rect} is outside the window");
         Assert.InRange(panel.Rect.Height, 620f * fit, height + 0.01f);
         Assert.Equal(100f * fit * 1.5f, small!.Rect.Width, 2);
     }
