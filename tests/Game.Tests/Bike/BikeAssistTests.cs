@@ -96,4 +96,16 @@ public sealed class BikeAssistTests
             Assert.True(MathF.Abs(x - offAt) > 0.5f, $"drifted from {offAt} to {x}");
         }
     }
+
+    [Fact]
+    public void A_steady_frame_riding_on_both_assists_allocates_nothing()
+    {
+        using var runner = new HeadlessRunner();
+        var rig = Rig(runner, autoThrottle: true, steeringAssist: true);
+        runner.StepSeconds(5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rig.Bike.speed > 50f);
+    }
 }
