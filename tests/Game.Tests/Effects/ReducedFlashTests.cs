@@ -1,9 +1,12 @@
 using System.Numerics;
+using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Car.Effects;
 using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
+using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.Effects;
 
@@ -53,5 +56,24 @@ public sealed class ReducedFlashTests
 
         runner.StepSeconds(0.6f);
         Assert.Equal(reduced, light.Intensity > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 0.7f, 0.7f)]
+    [InlineData(true, 0f, 0.7f * FlashLimits.ReducedIntensity)]
+    public void A_level_s_blur_wash_swells_in_dimmer_when_reduced_even_over_a_stopped_game(bool reduced, float first, float settled)
+    {
+        using var runner = new HeadlessRunner();
+        PlatformServices.Of(runner.World).Settings.ReducedFlashes = reduced;
+        SceneObject flash = null!;
+        runner.Build(scene => flash = LevelUi.Flash(scene, "LoopBlur", new Colour(1f, 0.93f, 0.82f, 0.7f)));
+        var wash = flash.GetComponentInChildren<UiImage>()!;
+        flash.SetActive(false);
+        runner.World.Clock.TimeScale = 0f;
+
+        flash.SetActive(true);
+        Assert.Equal(first, wash.Colour.A, 0.001f);
+        runner.Step(30);
+        Assert.Equal(settled, wash.Colour.A, 0.001f);
     }
 }

@@ -140,7 +140,7 @@ public static class TimeTrailScene
     /// <summary>The card over the first seconds of the run: what the trial asks.</summary>
     private static SceneObject StartCard(Scene scene)
     {
-        var card = LevelUi.Flash(scene, "StartBlur", new Colour(0.05f, 0.08f, 0.14f, 0.45f));
+        var card = LevelUi.Flash(scene, "StartBlur", new Colour(0.05f, 0.08f, 0.14f, 0.45f), flash: false);
         var column = UiKit.Column(card, "StartText", 8f).At(Anchors.Center);
         UiKit.Text(column.Object, "StartTitle", "TIME TRIAL", TextStyle.Title, 900f);
         UiKit.Text(column.Object, "StartHint", "Reach the goal before the clock runs out. Every checkpoint adds 12 seconds.", TextStyle.Body, 900f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
@@ -28,11 +29,18 @@ public static class LevelUi
         return root;
     }
 
-    /// <summary>A full-window wash of colour, the blur flash over a jump in the ride; its owner shows and hides it.</summary>
-    public static SceneObject Flash(Scene scene, string name, Colour colour)
+    /// <summary>
+    /// A full-window wash of colour, the blur flash over a jump in the ride; its owner shows and hides it.
+    /// A wash that is no <paramref name="flash"/> (a dark card) is left as it is by reduced flashes.
+    /// </summary>
+    public static SceneObject Flash(Scene scene, string name, Colour colour, bool flash = true)
     {
         var root = UiKit.Canvas(scene, name, FlashOrder);
-        new SceneObject("Wash", root).Add(new UiImage { FillParent = true, Colour = colour, RaycastTarget = false });
+        var wash = new SceneObject("Wash", root).Add(new UiImage { FillParent = true, Colour = colour, RaycastTarget = false });
+        if (flash)
+        {
+            wash.Object.Add(new FlashWash { wash = wash });
+        }
         return root;
     }
 
