@@ -26,9 +26,9 @@ internal sealed class SettingsPage
     private const float ControlsWidth = 230f;
 
     private static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
-    private static readonly Vector2 SwitchSize = new(160f, 32f);
-    private static readonly Vector2 StepSize = new(52f, 32f);
-    private static readonly TextStyle RowText = TextStyle.Body.Sized(22f);
+    internal static readonly Vector2 SwitchSize = new(160f, 32f);
+    internal static readonly Vector2 StepSize = new(52f, 32f);
+    internal static readonly TextStyle RowText = TextStyle.Body.Sized(22f);
 
     private readonly World world;
     private readonly GamePause pause;
@@ -36,6 +36,7 @@ internal sealed class SettingsPage
     private readonly SceneObject root;
     private readonly Dictionary<string, UiText> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UiImage> toggles = new(StringComparer.Ordinal);
+    private readonly AssistsPage assists;
 
     public SettingsPage(World world, GamePause pause, GameSettings settings, SettingsFile file)
     {
@@ -47,6 +48,7 @@ internal sealed class SettingsPage
         root.SetActive(false);
         world.Add(root);
         world.KeepAcrossLoads(root);
+        assists = new AssistsPage(world, this);
         Refresh();
     }
 
@@ -56,6 +58,8 @@ internal sealed class SettingsPage
     public GameSettings Settings { get; }
 
     public bool IsOpen => root.ActiveSelf;
+
+    public bool AssistsOpen => assists.IsOpen;
 
     public void Open()
     {
@@ -69,10 +73,16 @@ internal sealed class SettingsPage
         root.SetActive(true);
     }
 
+    /// <summary>Goes back a page: from the assists page to this one, or from this one to the game.</summary>
     public void Close()
     {
         if (!IsOpen)
         {
+            return;
+        }
+        if (assists.IsOpen)
+        {
+            assists.Close();
             return;
         }
         root.SetActive(false);
@@ -96,6 +106,7 @@ internal sealed class SettingsPage
     {
         change(Settings);
         Refresh();
+        assists.Refresh();
         Changed?.Invoke(Settings);
         file.Save(Settings);
     }
@@ -103,7 +114,7 @@ internal sealed class SettingsPage
     private SceneObject Build()
     {
         var page = new SceneObject("SettingsPage");
-        page.Add(new Canvas { SortOrder = 1000 });
+        page.Add(new Canvas { SortOrder = 1000, FollowsUiScale = false });
         page.Add(new FocusScope());
         UiKit.Scrim(page);
         var panel = UiKit.Column(page, "Panel", 6f).At(Anchors.Center);
@@ -130,12 +141,13 @@ internal sealed class SettingsPage
         var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
         var close = UiKit.Button(foot.Object, "CloseSettings", "Close", new Vector2(220f, 56f), UiPalette.Accent, _ => Close());
         close.DefaultFocus = true;
+        UiKit.Button(foot.Object, "OpenAssists", "Assists & accessibility", new Vector2(300f, 56f), UiPalette.Muted, _ => assists.Open());
         UiKit.Text(foot.Object, "Hint", "F1 or Esc closes", TextStyle.Caption.Coloured(UiPalette.PaperFaint), 200f);
         return page;
     }
 
     /// <summary>A row of the list: its label on the left, and the returned box on the right for its controls.</summary>
-    private static SceneObject NextRow(SceneObject panel, string label)
+    internal static SceneObject NextRow(SceneObject panel, string label)
     {
         var row = UiKit.Row(panel, $"{label}Row", 12f);
         row.FitWidth = false;

@@ -118,13 +118,16 @@ public sealed partial class BikeControl
             accel = 0f;
             shift = false;
             brake = false;
+            RunAssists(false);
             return;
         }
+        var steered = false;
         switch (controlMode)
         {
             case ControlMode.touch:
                 accel = accelFwd == 0f ? accelBack : accelFwd;
                 steer = Maths.MoveTowards(steer, steerAmount, 0.07f);
+                steered = steerAmount != 0f;
                 break;
             case ControlMode.simple:
                 shift = false;
@@ -136,7 +139,9 @@ public sealed partial class BikeControl
                 }
                 else
                 {
-                    steer = Maths.MoveTowards(steer, Input.GetAxis(InputState.Horizontal), 0.1f);
+                    var horizontal = Input.GetAxis(InputState.Horizontal);
+                    steer = Maths.MoveTowards(steer, horizontal, 0.1f);
+                    steered = horizontal != 0f;
                     accel = Input.GetAxis(InputState.Vertical);
                     brake = Input.GetButton(InputState.Jump);
                     shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
@@ -145,6 +150,7 @@ public sealed partial class BikeControl
             default:
                 break;
         }
+        RunAssists(steered);
     }
 
     private void DriveBrakeLights()

@@ -5,7 +5,7 @@ using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Bike;
 
-/// <summary>Flashing red and blue lights and a siren on a police bike.</summary>
+/// <summary>Flashing red and blue lights and a siren on a police bike; reduced flashes blink them slower and dimmer.</summary>
 public sealed class PoliceLights : Behaviour
 {
     /// <summary>Steps of one flash cycle: red, off, red, off, blue, off, blue, off, then a pause.</summary>
@@ -29,8 +29,13 @@ public sealed class PoliceLights : Behaviour
     /// <summary>Flash step 1..12.</summary>
     public int lightNum;
 
+    private float[] redPeaks = [];
+    private float[] bluePeaks = [];
+
     protected override void OnCreate()
     {
+        redPeaks = Peaks(RedLights);
+        bluePeaks = Peaks(BlueLights);
         if (policeAudioSource is null || policeAudioClips.Length == 0)
         {
             return;
@@ -46,7 +51,7 @@ public sealed class PoliceLights : Behaviour
             Silence();
             return;
         }
-        timer = Maths.MoveTowards(timer, 0f, Clock.FrameTime * time);
+        timer = Maths.MoveTowards(timer, 0f, Clock.FrameTime * time * FlashLimits.Rate(World));
         if (timer == 0f)
         {
             timer = 1f;
@@ -67,29 +72,44 @@ public sealed class PoliceLights : Behaviour
         switch (lightNum)
         {
             case 1 or 3:
-                SetLights(RedLights, true);
-                SetLights(BlueLights, false);
+                SetLights(RedLights, true, redPeaks);
+                SetLights(BlueLights, false, bluePeaks);
                 break;
             case 5 or 7:
-                SetLights(RedLights, false);
-                SetLights(BlueLights, true);
+                SetLights(RedLights, false, redPeaks);
+                SetLights(BlueLights, true, bluePeaks);
                 break;
             case 2 or 4 or 6 or 8:
-                SetLights(RedLights, false);
-                SetLights(BlueLights, false);
+                SetLights(RedLights, false, redPeaks);
+                SetLights(BlueLights, false, bluePeaks);
                 break;
             default:
                 break;
         }
     }
 
-    private static void SetLights(Light[] lights, bool on)
+    private static float[] Peaks(Light[] lights)
     {
-        foreach (var light in lights)
+        var peaks = new float[lights.Length];
+        for (var i = 0; i < lights.Length; i++)
         {
-            if (light is not null)
+            peaks[i] = lights[i]?.Intensity ?? 0f;
+        }
+        return peaks;
+    }
+
+    private void SetLights(Light[] lights, bool on, float[] peaks)
+    {
+        var glow = FlashLimits.Intensity(World);
+        for (var i = 0; i < lights.Length; i++)
+        {
+            if (lights[i] is { } light)
             {
                 light.Enabled = on;
+                if (i < peaks.Length)
+                {
+                    light.Intensity = peaks[i] * glow;
+                }
             }
         }
     }
@@ -106,7 +126,7 @@ public sealed class PoliceLights : Behaviour
             }
             siren.Mute = true;
         }
-        SetLights(RedLights, false);
-        SetLights(BlueLights, false);
+        SetLights(RedLights, false, redPeaks);
+        SetLights(BlueLights, false, bluePeaks);
     }
 }

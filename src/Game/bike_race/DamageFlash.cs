@@ -1,13 +1,15 @@
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Mathematics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.BikeRace;
 
 /// <summary>
 /// The damage flash on the HUD: while the animation controller on its object is enabled (an enemy's blow
-/// switches it on for a moment) a red tint over the screen flares up, and it fades once switched off.
+/// switches it on for a moment) a red tint over the screen flares up, and it fades once switched off;
+/// reduced flashes make it fainter and slower.
 /// A blow from a rider removed before its flash ended leaves the controller on; the flash switches it off
 /// itself a little after a blow's flash would have ended.
 /// </summary>
@@ -40,11 +42,11 @@ public sealed class DamageFlash : Behaviour
             controller!.Enabled = false;
         }
         var target = on ? 1f : 0f;
-        var next = Maths.MoveTowards(MathF.Max(strength, 0f), target, FadeRate * Clock.FrameTime);
+        var next = Maths.MoveTowards(MathF.Max(strength, 0f), target, FadeRate * FlashLimits.Rate(World) * Clock.FrameTime);
         if (next != strength)
         {
             strength = next;
-            tint.Colour = tint.Colour.WithAlpha(peak * strength);
+            tint.Colour = tint.Colour.WithAlpha(peak * strength * FlashLimits.Intensity(World));
         }
     }
 }

@@ -1,11 +1,14 @@
 using TwinRoads.Platform.Behaviours;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Game.CarShooter;
 
-/// <summary>Jitters a camera node for a number of seconds.</summary>
+/// <summary>Jitters a camera node for a number of seconds; reduced shake keeps the jitter to <see cref="ReducedShare"/> of its size.</summary>
 public sealed class CameraShake : Behaviour
 {
+    public const float ReducedShare = 0.15f;
+
     private static readonly InstancePointer<CameraShake> Pointer = new();
 
     /// <summary>The shaken node; its own node when left empty.</summary>
@@ -42,7 +45,8 @@ public sealed class CameraShake : Behaviour
         }
         if (shake > 0f)
         {
-            camTransform.LocalPosition = originalPos + (Random.InsideUnitSphere() * shakeAmount);
+            var amount = PlatformServices.Of(World).Settings.ReducedShake ? shakeAmount * ReducedShare : shakeAmount;
+            camTransform.LocalPosition = originalPos + (Random.InsideUnitSphere() * amount);
             shake -= Clock.FrameTime * decreaseFactor;
         }
         else

@@ -199,8 +199,11 @@ public sealed class SmartZombieController : Behaviour
         }
     }
 
+    protected override void OnActivate() => ZombieRoster.Of(World).Add(this);
+
     protected override void OnDeactivate()
     {
+        ZombieRoster.Of(World).Remove(this);
         var director = GameController.Static;
         var car = playerCarControl.Static;
         if (isLeft)

@@ -25,7 +25,7 @@ public sealed class ScreenFlash : Behaviour
     /// <summary>Seconds since the flash last went live.</summary>
     public float Age => age;
 
-    /// <summary>How strong the flash is now, 0..1.</summary>
+    /// <summary>How strong the flash is now, 0..1; reduced flashes swell and die away slower and stay dimmer.</summary>
     public float Level
     {
         get
@@ -34,13 +34,15 @@ public sealed class ScreenFlash : Behaviour
             {
                 return 0f;
             }
-            var rise = FadeIn > 0f ? Math.Clamp(age / FadeIn, 0f, 1f) : 1f;
+            var rate = FlashLimits.Rate(World);
+            var fadeIn = FadeIn / rate;
+            var rise = fadeIn > 0f ? Math.Clamp(age / fadeIn, 0f, 1f) : 1f;
             if (Duration <= 0f)
             {
-                return rise;
+                return rise * FlashLimits.Intensity(World);
             }
-            var fall = 1f - Math.Clamp((age - FadeIn) / Duration, 0f, 1f);
-            return MathF.Min(rise, fall);
+            var fall = 1f - Math.Clamp((age - fadeIn) / (Duration / rate), 0f, 1f);
+            return MathF.Min(rise, fall) * FlashLimits.Intensity(World);
         }
     }
 

@@ -11,6 +11,16 @@ public sealed class GameSettings
 {
     public const int MaxFrameRateCap = 1000;
 
+    public const int MinAutoThrottleSpeed = 40;
+
+    public const int MaxAutoThrottleSpeed = 240;
+
+    public const int DefaultAutoThrottleSpeed = 120;
+
+    public const float MinUiScale = 0.75f;
+
+    public const float MaxUiScale = 1.5f;
+
     public string AdApplicationId { get; set; } = "ca-app-pub-0000000000000000~0000000001";
 
     public string BannerAdUnitId { get; set; } = "ca-app-pub-0000000000000000/0000000001";
@@ -71,6 +81,30 @@ public sealed class GameSettings
 
     /// <summary>No network is ever ready and every load fails.</summary>
     public bool Offline { get; set; }
+
+    /// <summary>The bike holds <see cref="AutoThrottleSpeed"/> by itself while neither throttle nor brake is held.</summary>
+    public bool AutoThrottle { get; set; }
+
+    /// <summary>Bike speed the automatic throttle holds.</summary>
+    public int AutoThrottleSpeed { get; set; } = DefaultAutoThrottleSpeed;
+
+    /// <summary>The bike eases back to the middle of its lane while not steered.</summary>
+    public bool SteeringAssist { get; set; }
+
+    /// <summary>A car's gun fires by itself while a zombie stands in its line.</summary>
+    public bool AutoFire { get; set; }
+
+    /// <summary>Screen flashes, muzzle flashes, police lights and blasts are dimmed and slowed.</summary>
+    public bool ReducedFlashes { get; set; }
+
+    /// <summary>Camera shake is cut to a small part of its size.</summary>
+    public bool ReducedShake { get; set; }
+
+    /// <summary>HUD states and pickups use colours told apart without red and green.</summary>
+    public bool ColourBlind { get; set; }
+
+    /// <summary>Size of the HUD and the menus, <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>.</summary>
+    public float UiScale { get; set; } = 1f;
 
     /// <summary>The keys and pad buttons of the actions, the stick's dead zone and the steering sensitivity.</summary>
     public InputBindings Bindings { get; private set; } = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.UI;
 
@@ -23,13 +24,97 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the player's HUD and menu scale sizes this canvas; off for the page that sets that scale,
+    /// so it always fits and the scale can be set back.
+    /// </summary>
+    public bool FollowsUiScale { get; set; } = true;
+
     /// <summary>Window pixels per reference unit at the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
     public static float ScaleFor(Vector2 reference, Vector2 window) =>
         reference.X <= 0f || reference.Y <= 0f ? 1f : MathF.Max(MathF.Min(window.X / reference.X, window.Y / reference.Y), 0f);
 
-    internal void Fit(Vector2 window) => Scale = ScaleFor(ReferenceSize, window);
+    /// <summary>
+    /// Fits the reference to the window, then applies the player's scale; a larger scale grows the canvas
+    /// only as far as its biggest panel still fits in the window, and never below the reference fit.
+    /// </summary>
+    internal void Fit(Vector2 window, float uiScale)
+    {
+        var fit = ScaleFor(ReferenceSize, window);
+        if (!FollowsUiScale || uiScale <= 1f)
+        {
+            Scale = fit * (FollowsUiScale ? uiScale : 1f);
+            return;
+        }
+        Scale = MathF.Max(fit, MathF.Min(fit * uiScale, Room(window)));
+    }
+
+    /// <summary>
+    /// The most pixels per unit at which every panel of this canvas (the first element down each branch)
+    /// still lies inside the window, kept to its anchor.
+    /// </summary>
+    private float Room(Vector2 window) => RoomUnder(Node, window, Vector2.One, Vector2.Zero);
+
+    private static float RoomUnder(Node node, Vector2 window, Vector2 scale, Vector2 offset)
+    {
+        var room = float.MaxValue;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var childScale = scale * new Vector2(child.LocalScale.X, child.LocalScale.Y);
+            var childOffset = offset + (new Vector2(child.LocalPosition.X, -child.LocalPosition.Y) * scale);
+            if (ILayoutGroup.ElementOf(child) is not { } element)
+            {
+                // A plain group carries its children; a full-window element (a scrim) fits any window.
+                if (!HasElement(child))
+                {
+                    room = MathF.Min(room, RoomUnder(child, window, childScale, childOffset));
+                }
+                continue;
+            }
+            var size = element.LayoutSize * element.Scale * childScale;
+            var lead = element.Position + childOffset;
+            room = MathF.Min(room, AxisRoom(window.X, element.Anchor.X, element.Pivot.X, lead.X, size.X));
+            room = MathF.Min(room, AxisRoom(window.Y, element.Anchor.Y, element.Pivot.Y, lead.Y, size.Y));
+        }
+        return room;
+    }
+
+    /// <summary>The most pixels per unit at which a span of <paramref name="size"/> units stays between 0 and <paramref name="extent"/> along one axis.</summary>
+    private static float AxisRoom(float extent, float anchor, float pivot, float lead, float size)
+    {
+        var room = float.MaxValue;
+        var before = (pivot * size) - lead;
+        var after = lead + ((1f - pivot) * size);
+        if (before > 0f)
+        {
+            room = MathF.Min(room, anchor * extent / before);
+        }
+        if (after > 0f)
+        {
+            room = MathF.Min(room, (1f - anchor) * extent / after);
+        }
+        return room;
+    }
+
+    private static bool HasElement(Node node)
+    {
+        var components = node.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     protected internal override void OnActivate() => UiWorld.Of(World).Canvases.Add(this);
 

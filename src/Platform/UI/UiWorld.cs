@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
+using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Platform.UI;
 
@@ -41,6 +43,16 @@ public sealed class UiWorld : IWorldSystem
     /// <summary>The live elements of the last layout, back to front.</summary>
     public IReadOnlyList<UiElement> DrawOrder => drawOrder;
 
+    /// <summary>The player's HUD and menu scale, kept to its allowed range whatever the settings hold.</summary>
+    public float UiScale
+    {
+        get
+        {
+            var scale = PlatformServices.Of(World).Settings.UiScale;
+            return float.IsFinite(scale) ? Math.Clamp(scale, GameSettings.MinUiScale, GameSettings.MaxUiScale) : 1f;
+        }
+    }
+
     public static UiWorld Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -63,9 +75,10 @@ public sealed class UiWorld : IWorldSystem
         Scrolling.BeginLayout();
         Canvases.Sort(BySortOrder);
         var full = new ScreenRect(0f, 0f, window.X, window.Y);
+        var uiScale = UiScale;
         foreach (var canvas in Canvases)
         {
-            canvas.Fit(window);
+            canvas.Fit(window, uiScale);
             var scope = canvas.Navigable ? Focus.OpenScope() : -1;
             LayoutNode(canvas.Node, new Frame(full, new Vector2(canvas.Scale), 0f, full.Center, null, scope), null);
         }

@@ -4,6 +4,7 @@ using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Game.Tests.Bike;
 
@@ -57,6 +58,31 @@ public sealed class PoliceLightsTests
         Assert.True(siren.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false, 5f, 10f, 1f)]
+    [InlineData(true, 1f, 3f, FlashLimits.ReducedIntensity)]
+    public void Reduced_flashes_blink_the_lights_under_three_times_a_second_and_dimmer(bool reduced, float fewest, float most, float brightness)
+    {
+        using var runner = new HeadlessRunner { FrameTime = 0.01f };
+        PlatformServices.Of(runner.World).Settings.ReducedFlashes = reduced;
+        var police = Build(runner, peak: 4f);
+        var flashes = 0;
+        var wasLit = false;
+        var brightest = 0f;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            runner.Step();
+            var lit = police.RedLights.Concat(police.BlueLights).Where(l => l.Enabled).ToList();
+            flashes += lit.Count > 0 && !wasLit ? 1 : 0;
+            wasLit = lit.Count > 0;
+            brightest = lit.Select(l => l.Intensity).Append(brightest).Max();
+        }
+
+        var perSecond = flashes / 3f;
+        Assert.InRange(perSecond, fewest, most);
+        Assert.Equal(4f * brightness, brightest, 0.01f);
+    }
+
     [Fact]
     public void Both_clips_are_picked_across_seeds()
     {
@@ -87,14 +113,14 @@ public sealed class PoliceLightsTests
         Assert.Equal(0, plain.Camera.PLValue);
     }
 
-    private static PoliceLights Build(HeadlessRunner runner)
+    private static PoliceLights Build(HeadlessRunner runner, float peak = 1f)
     {
         PoliceLights police = null!;
         runner.Build(scene =>
         {
             var bike = scene.Create("PoliceBike");
             var siren = bike.Add(new SoundSource { Loop = true });
-            Light Lamp(string name) => new SceneObject(name, bike).Add(new Light { Kind = LightKind.Point });
+            Light Lamp(string name) => new SceneObject(name, bike).Add(new Light { Kind = LightKind.Point, Intensity = peak });
             police = bike.Add(new PoliceLights
             {
                 policeAudioSource = siren,

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Rendering;
+using TwinRoads.Platform.Services;
 
 namespace TwinRoads.Game.Tests.CarShooter;
 
@@ -47,6 +48,25 @@ public sealed class CameraTests : IDisposable
         Assert.InRange(Vector3.Distance(home, node.LocalPosition), 0f, 0.7f);
         runner.StepSeconds(0.6f);
         Assert.Equal((home, 0f), (node.LocalPosition, rig.Shake.shake));
+    }
+
+    [Theory]
+    [InlineData(false, 0.3f)]
+    [InlineData(true, 0.7f * CameraShake.ReducedShare)]
+    public void Reduced_shake_keeps_the_jitter_small(bool reduced, float atLeastOnce)
+    {
+        PlatformServices.Of(runner.World).Settings.ReducedShake = reduced;
+        var rig = CarRunRig.Build(runner);
+        var node = rig.Shake.camTransform!;
+        var home = node.LocalPosition;
+        rig.Shake.shake = 0.5f;
+        var widest = 0f;
+        for (var i = 0; i < 25; i++)
+        {
+            runner.Step();
+            widest = MathF.Max(widest, Vector3.Distance(home, node.LocalPosition));
+        }
+        Assert.InRange(widest, atLeastOnce * 0.5f, reduced ? atLeastOnce : 0.7f);
     }
 
     [Fact]

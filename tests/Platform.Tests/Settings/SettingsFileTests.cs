@@ -137,6 +137,28 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Assists_start_off_at_full_size_survive_a_restart_and_out_of_range_sizes_and_speeds_fall_back()
+    {
+        var first = File.Load();
+        Assert.Equal((false, false, false, false, false, false, 1f), (first.AutoThrottle, first.SteeringAssist, first.AutoFire, first.ReducedFlashes, first.ReducedShake, first.ColourBlind, first.UiScale));
+        first.AutoThrottle = true;
+        first.AutoThrottleSpeed = 160;
+        first.SteeringAssist = true;
+        first.AutoFire = true;
+        first.ReducedFlashes = true;
+        first.ReducedShake = true;
+        first.ColourBlind = true;
+        first.UiScale = 1.25f;
+        File.Save(first);
+        var again = File.Load();
+        Assert.Equal((true, 160, true, true, true, true, true, 1.25f), (again.AutoThrottle, again.AutoThrottleSpeed, again.SteeringAssist, again.AutoFire, again.ReducedFlashes, again.ReducedShake, again.ColourBlind, again.UiScale));
+
+        System.IO.File.WriteAllText(FilePath, """{ "uiScale": 2, "autoThrottleSpeed": 500, "colourBlind": "yes", "reducedShake": true }""");
+        var bad = File.Load();
+        Assert.Equal((1f, GameSettings.DefaultAutoThrottleSpeed, false, true), (bad.UiScale, bad.AutoThrottleSpeed, bad.ColourBlind, bad.ReducedShake));
+    }
+
+    [Fact]
     public void The_default_identifiers_have_the_forms_the_file_accepts()
     {
         var defaults = new GameSettings();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Platform.Tests.UI;
@@ -51,6 +52,70 @@ public class UiLayoutTests
             Assert.Equal(element.Size.X * scale, element.Rect.Width, 2);
             Assert.Equal(element.Size.Y * scale, element.Rect.Height, 2);
         }
+    }
+
+    [Theory]
+    [InlineData(0.75f, 0.75f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(3f, 1.5f)]
+    [InlineData(0.1f, 0.75f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_ui_scale_sizes_every_following_canvas_within_its_range_and_keeps_corners_anchored(float setting, float applied)
+    {
+        using var runner = new HeadlessRunner();
+        PlatformServices.Of(runner.World).Settings.UiScale = setting;
+        UiElement? corner = null;
+        UiElement? fixedSize = null;
+        runner.Build(scene =>
+        {
+            var hud = scene.Create("Hud");
+            hud.Add(new Canvas());
+            corner = new SceneObject("Corner", hud).Add(new UiElement { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(200f, 80f) });
+            var page = scene.Create("Page");
+            page.Add(new Canvas { FollowsUiScale = false });
+            fixedSize = new SceneObject("Row", page).Add(new UiElement { Size = new Vector2(200f, 80f) });
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(1280f, 720f);
+        ui.Layout();
+
+        Assert.Equal(new Vector2(200f, 80f) * applied, corner!.Rect.Size);
+        Assert.Equal(new Vector2(1280f, 720f), corner.Rect.Max);
+        Assert.Equal(new Vector2(200f, 80f), fixedSize!.Rect.Size);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void A_large_ui_scale_grows_a_page_only_as_far_as_its_panels_still_fit(int width, int height)
+    {
+        using var runner = new HeadlessRunner();
+        PlatformServices.Of(runner.World).Settings.UiScale = 1.5f;
+        UiElement? panel = null;
+        UiElement? side = null;
+        UiElement? small = null;
+        runner.Build(scene =>
+        {
+            var page = scene.Create("Page");
+            page.Add(new Canvas());
+            panel = new SceneObject("Panel", page).Add(new UiElement { Size = new Vector2(640f, 620f) });
+            var group = new SceneObject("Group", page);
+            side = new SceneObject("Side", group).Add(new UiElement { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, Position = new Vector2(40f, 60f), Size = new Vector2(500f, 600f) });
+            var hud = scene.Create("Hud");
+            hud.Add(new Canvas());
+            small = new SceneObject("Corner", hud).Add(new UiElement { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(100f, 50f) });
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(width, height);
+        ui.Layout();
+
+        var fit = Math.Min(width / 1280f, height / 720f);
+        var window = new ScreenRect(0f, 0f, width, height);
+        Assert.True(panel!.Rect.IsInside(window), $"{panel.Rect} is outside the window");
+        Assert.True(side!.Rect.IsInside(window), $"{side.Rect} is outside the window");
+        Assert.InRange(panel.Rect.Height, 620f * fit, height + 0.01f);
+        Assert.Equal(100f * fit * 1.5f, small!.Rect.Width, 2);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
 using TwinRoads.Game.Scenes.Shared.Effects;
@@ -81,7 +82,7 @@ public static class BikeTestScene
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var popup = MissionFailPopup.Build(scene, () => world.Scenes.Load(Name));
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, popup) });
+        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Lanes = Course.Lanes, Rider = new RiderDesign(head, popup) });
         bike.Object.Add(new Starting_Poistion());
         if (lighting != LightingPreset.Day)
         {

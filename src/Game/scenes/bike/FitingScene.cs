@@ -6,6 +6,7 @@ using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Game.Scenes.Bike;
 
@@ -68,7 +69,7 @@ public static class FitingScene
         [
             new DialogButton("RestartButton", "Again", UiPalette.Go, _ => rig.Gui.ObstaclesRestart()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         // Halfway, a gate flashes the screen as the rider goes through: the second half begins.
         var halfway = Course.Gate(scene.Create("HalfwayLine"), "Halfway", FinishZ * 0.5f, HalfwayBanner);
         halfway.Add(new Blur_Script { Blur = LevelUi.Flash(scene, "HalfwayBlur", new Colour(1f, 0.85f, 0.95f, 0.45f)) });

@@ -10,6 +10,7 @@ using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike;
@@ -70,7 +71,7 @@ public static class TimeTrailScene
         [
             new DialogButton("PlayAgainButton", "Again", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         goal.Add(new Time_Attacking_Success
         {
             BlurPanel = LevelUi.Flash(scene, "GoalBlur", new Colour(1f, 1f, 1f, 0.55f)),
@@ -82,7 +83,7 @@ public static class TimeTrailScene
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         CoinDressing.Build(scene, rig.Bike.Object);
         Dress(scene);
         GhostCourse.Ride(scene, rig.Bike, CourseKey(scene), goal);
@@ -151,7 +152,7 @@ public static class TimeTrailScene
     /// <summary>The card over the first seconds of the run: what the trial asks.</summary>
     private static SceneObject StartCard(Scene scene)
     {
-        var card = LevelUi.Flash(scene, "StartBlur", new Colour(0.05f, 0.08f, 0.14f, 0.45f));
+        var card = LevelUi.Flash(scene, "StartBlur", new Colour(0.05f, 0.08f, 0.14f, 0.45f), flash: false);
         var column = UiKit.Column(card, "StartText", 8f).At(Anchors.Center);
         UiKit.Text(column.Object, "StartTitle", "TIME TRIAL", TextStyle.Title, 900f);
         UiKit.Text(column.Object, "StartHint", "Reach the goal before the clock runs out. Every checkpoint adds 12 seconds.", TextStyle.Body, 900f);

@@ -12,6 +12,7 @@ using TwinRoads.Game.Sounds;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Game.Scenes.Car;
 
@@ -85,6 +86,8 @@ public static class CarRunScene
         start.Add(new GamePlayStarter { hud = parts.HudMenu, tutorial_info = tutorial });
         start.Add(new TutorialController { hud = parts.HudMenu, tutorial_info = tutorial });
         scene.Create("CarKeys").Add(new CarKeys { hud = parts.HudMenu });
+        scene.Create("AutoFireGuns").Add(new AutoFire { hud = parts.HudMenu });
+        scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Car });
     }
 
     private static void Light(Scene scene, RunLook look)

@@ -11,6 +11,7 @@ using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -39,11 +40,12 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         var sun = Sky(scene, look);
 
         var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
+        scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Bike });
         var crash = LevelUi.Popup(scene, CrashPopupName, "MISSION FAILED", "You crashed into an obstacle.", UiPalette.Danger,
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => restart(gui)),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
-        ]);
+        ], badges: AssistBadges.Bike);
         gui.PausePanle = LevelUi.Popup(scene, PausePageName, "PAUSED", "Take a breath; the clock is stopped.", UiPalette.Accent,
         [
             new DialogButton("ResumeButton", "Resume", UiPalette.Go, _ => gui.Resume()),
@@ -53,7 +55,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
 
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, BikeName, start, 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, crash) });
+        var bike = BikeBuilder.Build(scene, BikeName, start, 0f, new BikeDesign { ControlMode = mode, Lanes = Course.Lanes, Rider = new RiderDesign(head, crash) });
 
         var eyeObject = scene.Create("MainCamera");
         eyeObject.Node.LocalPosition = start + new Vector3(0f, 2.2f, -5f);

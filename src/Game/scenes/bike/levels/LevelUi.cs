@@ -1,8 +1,10 @@
 using System.Numerics;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -14,20 +16,31 @@ public static class LevelUi
     public const int PauseOrder = 30;
     public const int FlashOrder = 10;
 
-    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it.</summary>
-    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder)
+    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it; a result lists the <paramref name="badges"/> its run used.</summary>
+    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder, Assist badges = Assist.None)
     {
         var root = UiKit.Canvas(scene, name, order);
-        DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        var dialog = DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        if (badges != Assist.None)
+        {
+            AssistBadgeRow.Build(dialog.Box.Object, badges);
+        }
         root.SetActive(false);
         return root;
     }
 
-    /// <summary>A full-window wash of colour, the blur flash over a jump in the ride; its owner shows and hides it.</summary>
-    public static SceneObject Flash(Scene scene, string name, Colour colour)
+    /// <summary>
+    /// A full-window wash of colour, the blur flash over a jump in the ride; its owner shows and hides it.
+    /// A wash that is no <paramref name="flash"/> (a dark card) is left as it is by reduced flashes.
+    /// </summary>
+    public static SceneObject Flash(Scene scene, string name, Colour colour, bool flash = true)
     {
         var root = UiKit.Canvas(scene, name, FlashOrder);
-        new SceneObject("Wash", root).Add(new UiImage { FillParent = true, Colour = colour, RaycastTarget = false });
+        var wash = new SceneObject("Wash", root).Add(new UiImage { FillParent = true, Colour = colour, RaycastTarget = false });
+        if (flash)
+        {
+            wash.Object.Add(new FlashWash { wash = wash });
+        }
         return root;
     }
 

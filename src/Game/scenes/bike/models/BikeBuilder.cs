@@ -76,7 +76,7 @@ public static class BikeBuilder
             wheel.Add(new SphereCollider { Radius = BikeModel.WheelRadius, Enabled = false });
         }
 
-        var bike = root.Add(new BikeControl { controlMode = design.ControlMode, activeControl = design.ActiveControl });
+        var bike = root.Add(new BikeControl { controlMode = design.ControlMode, activeControl = design.ActiveControl, laneCentres = [.. design.Lanes] });
         var wheels = bike.bikeWheels.wheels;
         wheels.wheelFront = frame.WheelFront.Node;
         wheels.wheelBack = frame.WheelBack.Node;

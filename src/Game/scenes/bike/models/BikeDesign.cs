@@ -26,6 +26,9 @@ public sealed record BikeDesign
     /// <summary>The seated rider, or none.</summary>
     public RiderDesign? Rider { get; init; }
 
+    /// <summary>The x of each lane's middle, for the steering assist; none for a bike off a marked road.</summary>
+    public IReadOnlyList<float> Lanes { get; init; } = [];
+
     /// <summary>Below this height the bike has left the world and is set back on the road.</summary>
     public float FloorHeight { get; init; } = WorldFloor.DefaultHeight;
 }

@@ -40,6 +40,7 @@ public static class BikeHud
         var redZone = Disc(dial, "RedZone", DialSize - 18f, UiPalette.Danger);
         redZone.FillAmount = (TopRpm - RedLineRpm) / RpmPerDegree / 360f;
         redZone.Rotation = AngleAt(RedLineRpm);
+        redZone.Object.Add(new HudStateColour { image = redZone, state = HudState.Danger });
         Disc(dial, "DialFace", DialSize - 40f, UiPalette.DialFace);
         Scale(dial);
         UiKit.Text(dial, "RpmUnit", "x1000 rpm", Unit.Sized(13f), 120f).Position = new Vector2(0f, -UnitAboveHub);

@@ -1,5 +1,6 @@
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 
 namespace TwinRoads.Game.Scenes.Bike.Ui;
 
@@ -13,7 +14,8 @@ public static class MissionFailPopup
     {
         ArgumentNullException.ThrowIfNull(retry);
         var popup = UiKit.Canvas(scene, Name, sortOrder: 20);
-        DialogBuilder.Build(popup, "Fail", "MISSION FAILED", "You crashed into an obstacle.", [new DialogButton(Retry, "Retry", UiPalette.Go, _ => retry())], UiPalette.Danger);
+        var dialog = DialogBuilder.Build(popup, "Fail", "MISSION FAILED", "You crashed into an obstacle.", [new DialogButton(Retry, "Retry", UiPalette.Go, _ => retry())], UiPalette.Danger);
+        AssistBadgeRow.Build(dialog.Box.Object, AssistBadges.Bike);
         popup.SetActive(false);
         return popup;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
 using TwinRoads.Game.Scenes.Shared.Models;
@@ -36,7 +37,7 @@ public static class BikeWorldTestScene
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var popup = MissionFailPopup.Build(scene, () => world.Scenes.Load(Name));
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);
-        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Rider = new RiderDesign(head, popup) });
+        var bike = BikeBuilder.Build(scene, "Bike", new Vector3(RidingLane, 0.25f, 0f), 0f, new BikeDesign { ControlMode = mode, Lanes = Course.Lanes, Rider = new RiderDesign(head, popup) });
         BikeBodies.Attach(bike.Object);
 
         var eye = scene.Create("MainCamera");

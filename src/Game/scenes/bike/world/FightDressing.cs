@@ -49,7 +49,8 @@ public static class FightDressing
     private static readonly TextStyle StageStyle = TextStyle.Caption.Sized(20f).Coloured(UiPalette.Paper);
     private static readonly TextStyle BannerStyle = TextStyle.Title.Sized(110f);
 
-    private static readonly Material PowerGlow = new("PowerUpGlow", Colour.FromHex(0x3BFF8A)) { Gloss = 80f };
+    private static readonly Material PowerGlow = new("PowerUpGlow", UiPalette.Restore) { Gloss = 80f };
+    private static readonly Material PowerGlowSafe = new("PowerUpGlowSafe", UiPalette.SafeRestore) { Gloss = 80f };
     private static readonly Material PowerCore = new("PowerUpCore", Colour.FromHex(0xF7F4EC)) { Gloss = 60f };
 
     /// <summary>The enemy group: a heavy attacker on the right, and a lighter one on the left that joins half a second later.</summary>
@@ -73,6 +74,7 @@ public static class FightDressing
         var pickup = new SceneObject("PowerUp");
         pickup.Add(new SphereCollider { Radius = 1.2f, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
         pickup.Add(new power_up());
+        pickup.Add(new ColourBlindSwap { usual = PowerGlow, safe = PowerGlowSafe });
         pickup.Add(new DestroyAfterTime());
         var body = Group(pickup, "Body", new Vector3(0f, 1f, 0f));
         Part(body, "Bar", PrimitiveShape.Box, PowerGlow, Vector3.Zero, new Vector3(0.7f, 0.22f, 0.22f));
@@ -139,6 +141,7 @@ public static class FightDressing
         var readout = UiKit.Column(panel.Object, "PowerReadout", 0f).At(Anchors.Center);
         UiKit.Text(readout.Object, "PowerCaption", "POWER", PowerCaption, 190f);
         var power = UiKit.Text(readout.Object, "PowerText", "100", PowerValue, 190f);
+        power.Object.Add(new HudStateColour { text = power, level = static () => play_clipofdeath.player_power / play_clipofdeath.StartPower });
         var stages = new SceneObject?[4];
         for (var i = 0; i < stages.Length; i++)
         {

@@ -3,7 +3,7 @@ using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Scenes.Car.Effects;
 
-/// <summary>A fireball: bursts of fire and smoke, a flash of light that fades, and it clears itself away.</summary>
+/// <summary>A fireball: bursts of fire and smoke, a flash of light that fades (dimmer and slower with reduced flashes), and it clears itself away.</summary>
 public sealed class ExplosionBurst : Behaviour
 {
     public ParticleEmitter? fire;
@@ -19,7 +19,8 @@ public sealed class ExplosionBurst : Behaviour
     {
         fire?.Emit(70);
         smoke?.Emit(30);
-        peak = flash?.Intensity ?? 0f;
+        peak = (flash?.Intensity ?? 0f) * FlashLimits.Intensity(World);
+        flashSeconds /= FlashLimits.Rate(World);
         Destroy(Object, lifetime);
     }
 

@@ -56,6 +56,7 @@ public static class CarHud
             FillAmount = 1f,
             RaycastTarget = false,
         }.At(Anchors.Left, 4f));
+        health.Object.Add(new HudStateColour { image = health });
 
         var run = UiKit.Column(hud, "RunDistance", 0f).At(Anchors.Top, UiKit.Margin);
         var distance = UiKit.Text(run.Object, "DistanceText", "0 m", TextStyle.Title.Sized(54f), 300f);

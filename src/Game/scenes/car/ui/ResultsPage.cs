@@ -3,6 +3,7 @@ using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Car.Ui;
@@ -30,6 +31,7 @@ public static class ResultsPage
         var cash = Row(box.Object, "FinalCash", "CASH EARNED");
         var distance = Row(box.Object, "FinalDistance", "DISTANCE");
         var best = Row(box.Object, "FinalBest", "BEST DISTANCE");
+        AssistBadgeRow.Build(box.Object, AssistBadges.Car);
         var buttons = UiKit.Row(box.Object, "ResultButtons", UiKit.Gap + 8f);
         var again = UiKit.Button(buttons.Object, "PlayAgain", "Play again", new Vector2(220f, 64f), UiPalette.Go, click, TextStyle.Button.Sized(30f));
         again.DefaultFocus = true;

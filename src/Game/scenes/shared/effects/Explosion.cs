@@ -7,7 +7,7 @@ namespace TwinRoads.Game.Scenes.Shared.Effects;
 
 /// <summary>
 /// A blast at a point: a flash of orange light that dies away, a glowing fireball, dark smoke rolling up
-/// and debris thrown out and falling back; the whole effect removes itself when its smoke has cleared.
+/// and debris thrown out and falling back (the flash and fireball dimmer and slower with reduced flashes); the whole effect removes itself when its smoke has cleared.
 /// </summary>
 public static class Explosion
 {
@@ -21,8 +21,9 @@ public static class Explosion
         blast.Node.LocalPosition = at;
         // Upward: the emitters send along the node's forward axis.
         blast.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        blast.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFA040), Intensity = 3.2f, Range = 16f * scale });
-        blast.Add(new FadingLight { Seconds = 0.6f });
+        var glow = FlashLimits.Intensity(world);
+        blast.Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFA040), Intensity = 3.2f * glow, Range = 16f * scale });
+        blast.Add(new FadingLight { Seconds = 0.6f / FlashLimits.Rate(world) });
         var fireball = blast.Add(new ParticleEmitter
         {
             Rate = 0f,
@@ -32,7 +33,7 @@ public static class Explosion
             Spread = 85f,
             StartSize = 1.4f * scale,
             EndSize = 2.8f * scale,
-            StartColour = new Colour(1f, 0.85f, 0.45f, 1f),
+            StartColour = new Colour(1f, 0.85f, 0.45f, glow),
             EndColour = new Colour(0.9f, 0.2f, 0.05f, 0f),
             MaxParticles = 64,
         });

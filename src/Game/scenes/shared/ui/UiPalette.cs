@@ -69,4 +69,24 @@ public static class UiPalette
 
     /// <summary>How see-through a button over the 3D picture is drawn.</summary>
     public const float OverSceneAlpha = 0.9f;
+
+    /// <summary>
+    /// The HUD's states told apart without red against green: sky blue for good, yellow for a warning,
+    /// vermilion for danger, each of its own lightness too.
+    /// </summary>
+    public static readonly Colour SafeGood = Colour.FromHex(0x56B4E9);
+    public static readonly Colour SafeWarning = Colour.FromHex(0xF0E442);
+    public static readonly Colour SafeDanger = Colour.FromHex(0xD55E00);
+
+    /// <summary>The green of pickups that restore the rider, and its sky-blue stand-in for colour-blind players.</summary>
+    public static readonly Colour Restore = Colour.FromHex(0x3BFF8A);
+    public static readonly Colour SafeRestore = SafeGood;
+
+    /// <summary>The colour of a HUD state in the normal or the colour-blind-safe palette.</summary>
+    public static Colour State(HudState state, bool colourBlind) => state switch
+    {
+        HudState.Good => colourBlind ? SafeGood : Go,
+        HudState.Warning => colourBlind ? SafeWarning : Accent,
+        _ => colourBlind ? SafeDanger : Danger,
+    };
 }
