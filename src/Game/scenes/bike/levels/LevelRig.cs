@@ -15,8 +15,11 @@ using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
 
-/// <summary>What every bike level has: the lit sky, the player's bike with its rider, the camera, the HUD, pause and crash screens.</summary>
-public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds)
+/// <summary>
+/// What every bike level has: the lit sky, the player's bike with its rider and its ride's record, the camera,
+/// the HUD, pause and crash screens. The level sets what its ride's record measures.
+/// </summary>
+public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds, RideRecord Ride)
 {
     public const string BikeName = "Bike";
     public const string CrashPopupName = "MissionFailPopup";
@@ -39,11 +42,12 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         var sun = Sky(scene, look);
 
         var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
+        var ride = new RideRecord();
         var crash = LevelUi.Popup(scene, CrashPopupName, "MISSION FAILED", "You crashed into an obstacle.", UiPalette.Danger,
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => restart(gui)),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
-        ]);
+        ], record: ride.Crashed);
         gui.PausePanle = LevelUi.Popup(scene, PausePageName, "PAUSED", "Take a breath; the clock is stopped.", UiPalette.Accent,
         [
             new DialogButton("ResumeButton", "Resume", UiPalette.Go, _ => gui.Resume()),
@@ -75,12 +79,13 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
 
         var wrongWay = WrongWayBarrier(scene, start.Z - StartBarrierBehind);
         bike.Object.Add(new Select_Character { characters = bike.Heads, WrongWayCube = wrongWay });
+        bike.Object.Add(ride);
 
         var skids = scene.Create("Skidmarks");
         skids.Add(new MeshRenderer(new Mesh("Skidmarks", dynamic: true), Palette.SkidMark));
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
-        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds);
+        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds, ride);
     }
 
     /// <summary>The sun, a fill light from the other side, and the ambient light of <paramref name="look"/>.</summary>

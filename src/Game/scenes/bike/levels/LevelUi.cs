@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
@@ -14,11 +15,18 @@ public static class LevelUi
     public const int PauseOrder = 30;
     public const int FlashOrder = 10;
 
-    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it.</summary>
-    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder)
+    /// <summary>
+    /// A pop-up dialog on its own canvas, hidden until something shows it; with <paramref name="record"/>, a line
+    /// over its buttons tells the run's record each time it shows.
+    /// </summary>
+    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder, Func<string>? record = null)
     {
         var root = UiKit.Canvas(scene, name, order);
-        DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        var dialog = DialogBuilder.Build(root, name, title, text, buttons, stripe, record is null ? null : "");
+        if (record is not null)
+        {
+            root.Add(new RecordLine { line = dialog.Note, text = record });
+        }
         root.SetActive(false);
         return root;
     }
