@@ -25,7 +25,10 @@ public sealed class RunCourse
         Random = world.Random;
     }
 
-    /// <summary>The player chose the day's road on a mode page; the next run rides it.</summary>
+    /// <summary>
+    /// The player chose the day's road on a mode page; the next run rides it. Each line's menu opens on the
+    /// normal road, so a choice made in one line never carries into the other unseen.
+    /// </summary>
     public bool DailyChosen { get; set; }
 
     /// <summary>The current run's course key; empty before a run begins.</summary>
