@@ -4,7 +4,6 @@ using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Scenes;
-using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Desktop;
@@ -27,7 +26,7 @@ internal sealed class HostedGame
         World = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed, DevMode = options.Dev });
         Store = store;
         Driver = new FrameDriver(World, () => store) { FallbackScene = GameScenes.Launcher };
-        PlatformServices.Of(World).Records = new RecordsStore(store.Folder, log);
+        World.Records = new RecordsStore(store.Folder, log);
         UpdateToday();
         AutoplaySeconds = options.Autoplay;
         if (AutoplaySeconds is not null)

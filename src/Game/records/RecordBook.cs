@@ -1,6 +1,5 @@
 using System.Globalization;
 using TwinRoads.Platform;
-using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Game.Records;
@@ -15,7 +14,7 @@ public static class RecordBook
     public static RecordOutcome? Offer(World world, string courseKey, RecordMeasure measure, double value, int? count = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (PlatformServices.Of(world).Records is not { } store)
+        if (world.Records is not { } store)
         {
             return null;
         }
@@ -28,7 +27,7 @@ public static class RecordBook
     public static PersonalRecord? Best(World world, string courseKey)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return PlatformServices.Of(world).Records?.Get(RunCourse.RecordKeyOf(courseKey));
+        return world.Records?.Get(RunCourse.RecordKeyOf(courseKey));
     }
 
     /// <summary>Drops the records of days' roads before today: those roads are gone.</summary>
@@ -37,7 +36,7 @@ public static class RecordBook
         ArgumentNullException.ThrowIfNull(world);
         var today = RunCourse.RecordKeyOf(RunCourse.DailyKey(world.Clock.Today, ""));
         var daily = RunCourse.RecordKeyOf(RunCourse.DailyPrefix);
-        PlatformServices.Of(world).Records?.RemoveWhere(key => key.StartsWith(daily, StringComparison.Ordinal) && !key.StartsWith(today, StringComparison.Ordinal));
+        world.Records?.RemoveWhere(key => key.StartsWith(daily, StringComparison.Ordinal) && !key.StartsWith(today, StringComparison.Ordinal));
     }
 
     public static string DayText(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);

@@ -3,7 +3,6 @@ using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Scenes;
-using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Platform.Hosting;
@@ -35,7 +34,7 @@ public sealed class HeadlessRunner : IDisposable
         store = new FileProfileStore(DataFolder, Log);
         World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, DevMode = devMode, RethrowFaults = true });
         Driver = new FrameDriver(World, () => store);
-        PlatformServices.Of(World).Records = new RecordsStore(DataFolder, Log);
+        World.Records = new RecordsStore(DataFolder, Log);
     }
 
     public World World { get; }
@@ -50,7 +49,7 @@ public sealed class HeadlessRunner : IDisposable
     public IProfileStore Profile => World.Profile;
 
     /// <summary>The personal records in the data folder.</summary>
-    public RecordsStore Records => PlatformServices.Of(World).Records!;
+    public RecordsStore Records => World.Records!;
 
     public InputState Input => World.Input;
 
@@ -157,7 +156,7 @@ public sealed class HeadlessRunner : IDisposable
     {
         store.Dispose();
         store = new FileProfileStore(DataFolder, Log);
-        PlatformServices.Of(World).Records = new RecordsStore(DataFolder, Log);
+        World.Records = new RecordsStore(DataFolder, Log);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using TwinRoads.Platform.Settings;
-using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Platform.Services;
 
@@ -42,9 +41,6 @@ public sealed class PlatformServices
     public ILeaderboard Leaderboard { get; set; }
 
     public IShareSheet Share { get; set; }
-
-    /// <summary>The personal records; none until the host opens the file in the data folder.</summary>
-    public RecordsStore? Records { get; set; }
 
     /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
     public GameSettings Settings { get; set; } = new();
