@@ -31,6 +31,8 @@ public sealed class RideRecord : Behaviour
     private float lastZ;
     private int cashAtStart;
     private RecordOutcome? outcome;
+    private double settledFigure;
+    private int? settledCash;
 
     /// <summary>The course the ride is on, as the run's builder began it.</summary>
     public string CourseKey { get; private set; } = "";
@@ -49,9 +51,11 @@ public sealed class RideRecord : Behaviour
         if (!Settled)
         {
             Settled = true;
-            outcome = CourseKey.Length == 0 ? null : RecordBook.Offer(World, CourseKey, Measure, Figure, KeepCash ? Cash : null);
+            settledFigure = Figure;
+            settledCash = KeepCash ? Cash : null;
+            outcome = CourseKey.Length == 0 ? null : RecordBook.Offer(World, CourseKey, Measure, settledFigure, settledCash);
         }
-        return RecordText.Outcome(Measure, outcome, Figure, KeepCash ? CoinsWord : "");
+        return RecordText.Outcome(Measure, outcome, settledFigure, settledCash, KeepCash ? CoinsWord : "");
     }
 
     /// <summary>After a crash: a timed ride that never reached its goal makes no record; a ride for distance ends here.</summary>

@@ -186,7 +186,7 @@ public sealed class Tarn_IngameUiControl : Behaviour
     public string RecordLine()
     {
         SettleRun();
-        return RecordText.Outcome(RecordMeasure.Distance, RunRecord, inGameDistance, KillsWord);
+        return RecordText.Outcome(RecordMeasure.Distance, RunRecord, inGameDistance, inGameKillsCount, KillsWord);
     }
 
     /// <summary>The stored best distance; a value that is not a number counts as none.</summary>

@@ -23,7 +23,7 @@ public static class RecordText
             : Value(measure, record.Value);
 
     /// <summary>What a run's offer came to: the new record with the old one beside it, or the record that stands.</summary>
-    public static string Outcome(RecordMeasure measure, RecordOutcome? outcome, double value, string countWord = "")
+    public static string Outcome(RecordMeasure measure, RecordOutcome? outcome, double value, int? count = null, string countWord = "")
     {
         if (outcome is not { } known || known.Result == RecordResult.Refused)
         {
@@ -31,7 +31,7 @@ public static class RecordText
         }
         if (known.IsNewRecord)
         {
-            var shown = Value(measure, value);
+            var shown = Record(measure, new PersonalRecord(value, "", false, count), countWord);
             return known.Previous is { } old ? $"NEW RECORD  {shown}   (was {Record(measure, old, countWord)})" : $"NEW RECORD  {shown}";
         }
         return Standing(measure, known.Previous, countWord);

@@ -23,7 +23,7 @@ public sealed class RecordsList : Behaviour
     {
         RecordBook.DropPastDays(World);
         var today = Clock.Today;
-        dayCaption?.Text = $"TODAY'S ROAD {RecordBook.DayText(today)}";
+        dayCaption?.Text = $"Today's road is the road of {RecordBook.DayText(today)}; yesterday's is gone.";
         for (var i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];

@@ -47,10 +47,10 @@ public sealed class RecordsMenuTests : IDisposable
 
         Assert.Null(runner.World.Find("TitlePage"));
         Assert.Equal(BikeMainMenuScene.RecordCourses.Count, BikeMainMenuScene.Places.Count + 2);
-        Assert.Equal(("TRIAL · DUBAI", "1:23.46", "—"), (Cell(1, "Course"), Cell(1, "Normal"), Cell(1, "Daily")));
-        Assert.Equal(("1.23 km · 140 coins", "—"), (Cell(8, "Normal"), Cell(8, "Daily")));
-        Assert.Equal(("—", "640 m"), (Cell(9, "Normal"), Cell(9, "Daily")));
-        Assert.Equal("TODAY'S ROAD 2026-12-24", runner.World.Find("DailyHead")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(("TRIAL · DUBAI", "1:23.46", "—"), (Cell(3, "Course"), Cell(3, "Normal"), Cell(3, "Daily")));
+        Assert.Equal(("ENDLESS", "1.23 km · 140 coins", "—"), (Cell(0, "Course"), Cell(0, "Normal"), Cell(0, "Daily")));
+        Assert.Equal(("—", "640 m"), (Cell(1, "Normal"), Cell(1, "Daily")));
+        Assert.Contains("2026-12-24", runner.World.Find("RecordsDay")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
         Assert.Null(records.Get("daily.2026-12-23.Fiting"));
         Assert.Equal(3, new RecordsStore(runner.DataFolder, runner.Log).All.Count);
 

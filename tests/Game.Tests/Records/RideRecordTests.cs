@@ -93,7 +93,7 @@ public sealed class RideRecordTests
         var record = store.Get("Endless")!.Value;
         Assert.InRange(record.Value, 320d, 400d);
         Assert.True(record.Count >= 70);
-        Assert.StartsWith("NEW RECORD", Note(ride, LevelRig.CrashPopupName), StringComparison.Ordinal);
+        Assert.Equal($"NEW RECORD  {RecordText.Record(RecordMeasure.Distance, record, RideRecord.CoinsWord)}", Note(ride, LevelRig.CrashPopupName));
         Assert.Equal(1, store.SaveCount);
 
         ride.Runner.Press("RetryButton");

@@ -24,12 +24,12 @@ public static class BikeMainMenuScene
 
     public const string RecordsPageName = "RecordsPage";
 
-    /// <summary>The courses of the records page: every place of the time trial, the endless road and the fight.</summary>
+    /// <summary>The courses of the records page: the endless road, the fight and every place of the time trial.</summary>
     public static readonly IReadOnlyList<RecordEntry> RecordCourses =
     [
-        .. Places.Select((place, i) => new RecordEntry($"TRIAL · {place.ToUpperInvariant()}", TimeTrailScene.CourseOf(i + 1), RecordMeasure.Time)),
         new RecordEntry("ENDLESS", EndlessScene.Name, RecordMeasure.Distance, RideRecord.CoinsWord),
         new RecordEntry("FIGHT", FitingScene.Name, RecordMeasure.Distance),
+        .. Places.Select((place, i) => new RecordEntry($"TRIAL · {place.ToUpperInvariant()}", TimeTrailScene.CourseOf(i + 1), RecordMeasure.Time)),
     ];
 
     private static readonly Vector3 StandAt = new(0f, 0f, 8f);
@@ -169,8 +169,13 @@ public static class BikeMainMenuScene
 
     private static void RecordsPage(SceneObject canvas, Main_Menu_Script menu)
     {
-        var page = BikeMenuKit.Page(canvas, RecordsPageName, "RECORDS", "Your best on every road, and on today's road");
-        RecordsBoard.Build(page.Object, RecordCourses, 380f);
+        // In the middle, clear of the corner's badge and toggles: the table is wider than a page at the side.
+        var page = UiKit.Column(canvas, RecordsPageName, 10f).At(Anchors.Center, 30f);
+        page.Padding = new Padding(24f, 18f);
+        UiKit.Backdrop(page.Object, $"{RecordsPageName}Back", UiPalette.Panel, 22f);
+        page.Object.Add(new MenuSlideIn { From = new Vector3(0f, -30f, 0f), Duration = 0.3f });
+        UiKit.Text(page.Object, $"{RecordsPageName}Heading", "RECORDS", TextStyle.Heading.Sized(50f), 600f);
+        RecordsBoard.Build(page.Object, RecordCourses, 300f);
         var back = BikeMenuKit.Button(page.Object, "RecordsBack", "BACK", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(menu, () => Back(menu)), 0.1f);
         back.DefaultFocus = true;
         page.Object.Add(new FocusOnShow { Button = back });

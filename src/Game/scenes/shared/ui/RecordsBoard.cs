@@ -7,13 +7,13 @@ using TwinRoads.Platform.UI;
 namespace TwinRoads.Game.Scenes.Shared.Ui;
 
 /// <summary>
-/// The table of a records page: a heading row, then one row per course with its record on the normal road
-/// and on today's road, in a list that scrolls when it does not fit.
+/// The table of a records page: a heading row and today's date, then one row per course with its record on
+/// the normal road and on today's road, in a list that scrolls when it does not fit.
 /// </summary>
 public static class RecordsBoard
 {
-    private const float Caption = 300f;
-    private const float Column = 250f;
+    private const float Caption = 280f;
+    private const float Column = 230f;
     private const float RowHeight = 40f;
 
     public static RecordsList Build(SceneObject parent, IReadOnlyList<RecordEntry> entries, float height)
@@ -23,7 +23,8 @@ public static class RecordsBoard
         var head = UiKit.Row(parent, "RecordsHead", 10f);
         Cell(head.Object, "CourseHead", "COURSE", Caption, UiPalette.PaperSoft, TextAlignment.Left);
         Cell(head.Object, "NormalHead", "RECORD", Column, UiPalette.PaperSoft, TextAlignment.Right);
-        var day = Cell(head.Object, "DailyHead", "TODAY'S ROAD", Column, UiPalette.Accent, TextAlignment.Right);
+        Cell(head.Object, "DailyHead", "TODAY'S ROAD", Column, UiPalette.Accent, TextAlignment.Right);
+        var day = UiKit.Text(parent, "RecordsDay", "", TextStyle.Caption.Coloured(UiPalette.Accent), Caption + (2f * Column) + 20f);
         var list = UiKit.ScrollList(parent, "RecordsRows", new Vector2(Caption + (2f * Column) + 20f, height), 6f);
         var normal = new UiText?[entries.Count];
         var daily = new UiText?[entries.Count];
