@@ -78,6 +78,7 @@ public sealed class RecordsMenuTests : IDisposable
         Loaded("Fiting");
 
         Assert.Equal("daily/2026-12-24/Fiting", RunCourse.Of(runner.World).Key);
+        Assert.Equal("TODAY'S ROAD 2026-12-24", runner.World.Find("DailyRoadTag")!.GetComponent<UiText>()!.Text);
         runner.Load(BikeMainMenuScene.Name);
         Assert.False(RunCourse.Of(runner.World).DailyChosen);
     }

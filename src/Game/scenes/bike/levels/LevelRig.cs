@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
 using TwinRoads.Game.Scenes.Shared.Models;
@@ -72,6 +73,15 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         camera.BikeUI = BikeHud.Build(hud);
         TouchControls.Build(hud, camera, mode == ControlMode.touch);
         var bar = LevelUi.TopBar(hud, gui.PauseBtn);
+        if (RunCourse.Of(world) is { IsDaily: true } course)
+        {
+            // Under the camera buttons, clear of the clock and the banners at the top middle.
+            var tag = UiKit.Row(hud, "DailyRoad", 0f).At(Anchors.TopLeft, 0f);
+            tag.Position = new Vector2(UiKit.Margin, 84f);
+            tag.Padding = new Padding(14f, 2f);
+            UiKit.Backdrop(tag.Object, "DailyRoadBack", UiPalette.Glass, 14f);
+            UiKit.Text(tag.Object, "DailyRoadTag", $"TODAY'S ROAD {RecordBook.DayText(course.Day)}", TextStyle.Caption.Coloured(UiPalette.Accent), 300f);
+        }
         var sounds = new SceneObject("Sounds", hud);
         var coin = LevelUi.Banner(sounds, CoinIndicatorName, "+10 CASH", UiPalette.Accent.WithAlpha(0.9f), SoundLibrary.Shared.Coin);
         // The rider's coin counter finds its indicator by name, so it must be showing when the level starts.
