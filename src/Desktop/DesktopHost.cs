@@ -109,6 +109,7 @@ internal static class DesktopHost
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             phases.Begin();
+            game.UpdateToday();
             FramePresses.Take();
             var delta = first ? 1f / 60f : Raylib.GetFrameTime();
             first = false;

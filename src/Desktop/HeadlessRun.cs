@@ -39,6 +39,7 @@ internal static class HeadlessRun
         var started = Stopwatch.GetTimestamp();
         while ((game.Autoplay ? !game.AutoplayOver : driver.Frames < options.Frames) && !driver.QuitRequested && quit?.Requested != true)
         {
+            game.UpdateToday();
             driver.Frame(FrameTime);
         }
         var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;

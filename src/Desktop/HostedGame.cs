@@ -10,7 +10,7 @@ namespace TwinRoads.Desktop;
 
 /// <summary>
 /// The world the command line asks for, with its frame driver: the seed and the development flag
-/// reach the world, a failed scene load falls back to the launcher, and an autoplay run gets the
+/// reach the world, the personal records open beside the profile, the local date is the world's day, a failed scene load falls back to the launcher, and an autoplay run gets the
 /// seeded bot as its input.
 /// </summary>
 internal sealed class HostedGame
@@ -26,6 +26,8 @@ internal sealed class HostedGame
         World = new World(new WorldOptions { Scenes = scenes, Profile = store, Log = log, Seed = options.Seed, DevMode = options.Dev });
         Store = store;
         Driver = new FrameDriver(World, () => store) { FallbackScene = GameScenes.Launcher };
+        World.Records = new RecordsStore(store.Folder, log);
+        UpdateToday();
         AutoplaySeconds = options.Autoplay;
         if (AutoplaySeconds is not null)
         {
@@ -46,6 +48,16 @@ internal sealed class HostedGame
 
     /// <summary>The bot has played for its time.</summary>
     public bool AutoplayOver => World.Clock.RealTime >= AutoplaySeconds;
+
+    /// <summary>Gives the world the local calendar day, at start and whenever the date has moved on since.</summary>
+    public void UpdateToday()
+    {
+        var today = DateOnly.FromDateTime(DateTime.Now);
+        if (World.Clock.Today != today)
+        {
+            World.Clock.Today = today;
+        }
+    }
 
     /// <summary>The scene to start on, or null (with a message) when the command line names an unknown one.</summary>
     public static string? StartScene(CommandLine options, SceneRegistry scenes)

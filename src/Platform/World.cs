@@ -55,6 +55,9 @@ public sealed class World
 
     public IProfileStore Profile { get; }
 
+    /// <summary>The personal records; none until the host opens the file in the data folder.</summary>
+    public RecordsStore? Records { get; set; }
+
     public RandomSource Random { get; }
 
     public InputState Input { get; }

@@ -30,6 +30,22 @@ public sealed class HostedGameTests : IDisposable
     }
 
     [Fact]
+    public void The_game_keeps_its_records_beside_the_profile_and_rides_on_the_local_calendar_day()
+    {
+        File.WriteAllText(Path.Combine(folder, RecordsStore.FileName), "{\"version\": 1, \"records\": {\"Endless\": {\"value\": 900, \"day\": \"2026-12-01\", \"assists\": false}}}");
+        using var store = new FileProfileStore(folder, log);
+
+        var game = new HostedGame(Parse([]), GameScenes.CreateRegistry(), store, log);
+
+        Assert.Equal(900d, game.World.Records?.Get("Endless")?.Value);
+        var today = DateOnly.FromDateTime(DateTime.Now);
+        Assert.InRange(game.World.Clock.Today.DayNumber, today.DayNumber - 1, today.DayNumber);
+        game.World.Clock.Today = new DateOnly(2020, 1, 1);
+        game.UpdateToday();
+        Assert.InRange(game.World.Clock.Today.DayNumber, today.DayNumber - 1, today.DayNumber + 1);
+    }
+
+    [Fact]
     public void Under_autoplay_the_bot_drives_and_a_web_link_is_logged_but_never_opened()
     {
         using var store = new FileProfileStore(folder, log);

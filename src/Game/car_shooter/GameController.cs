@@ -1,6 +1,8 @@
 using System.Numerics;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.CarShooter;
@@ -154,13 +156,16 @@ public sealed class GameController : Behaviour
             case ZombieCreateStates.middle:
                 if (Pick(NormalZombie) is { } middle)
                 {
-                    var x = Random.Range(-3, 3);
+                    var x = CourseRandom.Range(-3, 3);
                     Destroy(Create(middle, new Vector3(x, ZombieHeight, pz + 20f)), RoadsideLifetime);
                 }
                 break;
         }
     }
 
+    /// <summary>Traffic and zombies come from the run's course: the day's road draws them from its date.</summary>
+    private RandomSource CourseRandom => RunCourse.Of(World).Random;
+
     private ObjectTemplate? Pick(ObjectTemplate?[] templates) =>
-        templates.Length == 0 ? null : templates[Random.Range(0, templates.Length)];
+        templates.Length == 0 ? null : templates[CourseRandom.Range(0, templates.Length)];
 }

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Storage;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.Services;
@@ -27,6 +29,7 @@ public sealed class Tarn_IngameUiControl : Behaviour
     public const float ResultsDelay = 0.5f;
     public const int BaseNitrous = 2;
     public const string MainMenu = "MainMenu";
+    public const string KillsWord = "kills";
 
     /// <summary>Where the player picks a line of play.</summary>
     public const string Launcher = "Mainmenu";
@@ -61,6 +64,9 @@ public sealed class Tarn_IngameUiControl : Behaviour
     public float distanceCount;
 
     public static Tarn_IngameUiControl? Static => Pointer.Value;
+
+    /// <summary>What offering the run to its course's personal record came to; null without records or a course.</summary>
+    public RecordOutcome? RunRecord { get; private set; }
 
     /// <summary>True once the run's cash and best distance are in the profile.</summary>
     public bool IsSettled { get; private set; }
@@ -172,6 +178,15 @@ public sealed class Tarn_IngameUiControl : Behaviour
             IsNewBest = true;
             ProfileKeys.BestDistance.WriteFloat(Profile, inGameDistance);
         }
+        var course = RunCourse.Of(World).Key;
+        RunRecord = course.Length == 0 ? null : RecordBook.Offer(World, course, RecordMeasure.Distance, inGameDistance, inGameKillsCount);
+    }
+
+    /// <summary>How the run's personal record of its course reads, once the run is settled.</summary>
+    public string RecordLine()
+    {
+        SettleRun();
+        return RecordText.Outcome(RecordMeasure.Distance, RunRecord, inGameDistance, inGameKillsCount, KillsWord);
     }
 
     /// <summary>The stored best distance; a value that is not a number counts as none.</summary>

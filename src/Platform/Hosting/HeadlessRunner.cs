@@ -8,8 +8,8 @@ using TwinRoads.Platform.Storage;
 namespace TwinRoads.Platform.Hosting;
 
 /// <summary>
-/// Runs a world without a window at a fixed frame time, with scripted input, a profile store in
-/// its own temporary folder and handler faults rethrown. Tests and the headless command line use it.
+/// Runs a world without a window at a fixed frame time, with scripted input, a profile store and the
+/// personal records in its own temporary folder, the clock's fixed first day, and handler faults rethrown. Tests and the headless command line use it.
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
@@ -34,6 +34,7 @@ public sealed class HeadlessRunner : IDisposable
         store = new FileProfileStore(DataFolder, Log);
         World = new World(new WorldOptions { Scenes = Scenes, Profile = new ProfileStoreProxy(() => store), Log = Log, Seed = seed, DevMode = devMode, RethrowFaults = true });
         Driver = new FrameDriver(World, () => store);
+        World.Records = new RecordsStore(DataFolder, Log);
     }
 
     public World World { get; }
@@ -46,6 +47,9 @@ public sealed class HeadlessRunner : IDisposable
     public SceneRegistry Scenes { get; }
 
     public IProfileStore Profile => World.Profile;
+
+    /// <summary>The personal records in the data folder.</summary>
+    public RecordsStore Records => World.Records!;
 
     public InputState Input => World.Input;
 
@@ -147,11 +151,12 @@ public sealed class HeadlessRunner : IDisposable
 
     public void Tilt(Vector3 acceleration) => Input.Acceleration = acceleration;
 
-    /// <summary>Closes the profile store and opens it again from disk, as a restart of the program would.</summary>
+    /// <summary>Closes the profile store and the records and opens them again from disk, as a restart of the program would.</summary>
     public void RestartProfile()
     {
         store.Dispose();
         store = new FileProfileStore(DataFolder, Log);
+        World.Records = new RecordsStore(DataFolder, Log);
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace TwinRoads.Platform.Storage;
 
-/// <summary>The records file: JSON with a version and, per key, the value, the day and the assists flag.</summary>
+/// <summary>The records file: JSON with a version and, per key, the value, the day, the assists flag and an optional count.</summary>
 internal static class RecordsFormat
 {
     public const int Version = 1;
@@ -30,6 +30,10 @@ internal static class RecordsFormat
             writer.WriteNumber("value", record.Value);
             writer.WriteString("day", record.Day);
             writer.WriteBoolean("assists", record.Assists);
+            if (record.Count is { } count)
+            {
+                writer.WriteNumber("count", count);
+            }
             writer.WriteEndObject();
         }
         writer.WriteEndObject();
@@ -77,6 +81,12 @@ internal static class RecordsFormat
         {
             return null;
         }
-        return new PersonalRecord(number, dayText, assists.GetBoolean());
+        if (!entry.TryGetProperty("count", out var countValue))
+        {
+            return new PersonalRecord(number, dayText, assists.GetBoolean());
+        }
+        return countValue.ValueKind == JsonValueKind.Number && countValue.TryGetInt32(out var count)
+            ? new PersonalRecord(number, dayText, assists.GetBoolean(), count)
+            : null;
     }
 }

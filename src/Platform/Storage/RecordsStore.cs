@@ -55,7 +55,8 @@ public sealed class RecordsStore
     /// <param name="better">Which way the record improves.</param>
     /// <param name="assists">Whether assists were on for the run.</param>
     /// <param name="day">When, as the caller counts days: a day number or an ISO date.</param>
-    public RecordOutcome TryImprove(string key, double value, RecordOrder better, bool assists, string day)
+    /// <param name="count">A count kept with the value from the same run; only ever read with it.</param>
+    public RecordOutcome TryImprove(string key, double value, RecordOrder better, bool assists, string day, int? count = null)
     {
         if (!RecordKey.IsValid(key) || !double.IsFinite(value) || !RecordKey.IsValidDay(day) || !Enum.IsDefined(better))
         {
@@ -66,9 +67,26 @@ public sealed class RecordsStore
         {
             return new RecordOutcome(RecordResult.NotBeaten, previous);
         }
-        records[key] = new PersonalRecord(value, day, assists);
+        records[key] = new PersonalRecord(value, day, assists, count);
         Save();
         return new RecordOutcome(RecordResult.NewRecord, previous);
+    }
+
+    /// <summary>Removes every record whose key <paramref name="drop"/> picks, then writes the file once if any went.</summary>
+    /// <returns>How many records went.</returns>
+    public int RemoveWhere(Func<string, bool> drop)
+    {
+        ArgumentNullException.ThrowIfNull(drop);
+        var gone = records.Keys.Where(drop).ToList();
+        foreach (var key in gone)
+        {
+            records.Remove(key);
+        }
+        if (gone.Count > 0)
+        {
+            Save();
+        }
+        return gone.Count;
     }
 
     private static bool Beats(double value, double standing, RecordOrder better) =>

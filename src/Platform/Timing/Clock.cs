@@ -11,6 +11,9 @@ public sealed class Clock
     public const float MaxFrameTime = 0.1f;
     public const int MaxStepsPerFrame = 8;
 
+    /// <summary>The day a world starts on until its host says otherwise.</summary>
+    public static readonly DateOnly DefaultToday = new(2026, 1, 1);
+
     private float timeScale = 1f;
     private float frameTime;
     private double sceneLoadedAt;
@@ -51,6 +54,12 @@ public sealed class Clock
     public double RealTime { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>
+    /// The player's calendar day. The host sets it from the local date at start and when the date
+    /// changes; headless hosts set it themselves, so a run never depends on when it happens.
+    /// </summary>
+    public DateOnly Today { get; set; } = DefaultToday;
 
     public bool InPhysicsStep { get; internal set; }
 

@@ -61,6 +61,38 @@ public sealed class RecordsStoreTests : IDisposable
         Assert.Equal(0, reopened.SaveCount);
     }
 
+    [Fact]
+    public void A_count_is_kept_with_the_value_it_came_with_and_replaced_only_with_it()
+    {
+        var store = Open();
+        store.TryImprove("Endless", 900, RecordOrder.HigherIsBetter, false, "2026-12-01", count: 120);
+        store.TryImprove("Endless", 800, RecordOrder.HigherIsBetter, false, "2026-12-02", count: 400);
+
+        Assert.Equal(new PersonalRecord(900, "2026-12-01", false, 120), Open().Get("Endless"));
+        Assert.Contains("\"count\": 120", File.ReadAllText(FilePath), StringComparison.Ordinal);
+
+        store.TryImprove("Endless", 950, RecordOrder.HigherIsBetter, false, "2026-12-03");
+        Assert.Equal(new PersonalRecord(950, "2026-12-03", false), Open().Get("Endless"));
+    }
+
+    [Fact]
+    public void Removing_records_writes_the_file_once_and_only_when_one_went()
+    {
+        var store = Open();
+        store.TryImprove("daily.2026-12-23.Endless", 500, RecordOrder.HigherIsBetter, false, "2026-12-23");
+        store.TryImprove("daily.2026-12-24.Endless", 600, RecordOrder.HigherIsBetter, false, "2026-12-24");
+        store.TryImprove("daily.2026-12-22.Fiting", 700, RecordOrder.HigherIsBetter, false, "2026-12-22");
+        store.TryImprove("Endless", 800, RecordOrder.HigherIsBetter, false, "2026-12-22");
+        var saves = store.SaveCount;
+
+        Assert.Equal(2, store.RemoveWhere(key => key.StartsWith("daily.", StringComparison.Ordinal) && !key.StartsWith("daily.2026-12-24.", StringComparison.Ordinal)));
+        Assert.Equal(saves + 1, store.SaveCount);
+        Assert.Equal(0, store.RemoveWhere(key => key.StartsWith("daily.2026-12-23.", StringComparison.Ordinal)));
+        Assert.Equal(saves + 1, store.SaveCount);
+
+        Assert.Equal(["Endless", "daily.2026-12-24.Endless"], Open().All.Keys.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("bike.trial.1", double.NaN, "1")]
     [InlineData("bike.trial.1", double.PositiveInfinity, "1")]
@@ -108,6 +140,8 @@ public sealed class RecordsStoreTests : IDisposable
     [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1e999, \"day\": \"1\", \"assists\": false}}}")]
     [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1, \"assists\": false}}}")]
     [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1, \"day\": \"1\", \"assists\": 0}}}")]
+    [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1, \"day\": \"1\", \"assists\": false, \"count\": \"3\"}}}")]
+    [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1, \"day\": \"1\", \"assists\": false, \"count\": 2.5}}}")]
     [InlineData("{\"version\": 1, \"records\": {\"a\": {\"value\": 1, \"day\": \"1\", \"assists\": false}, \"a\": {\"value\": 2, \"day\": \"1\", \"assists\": false}}}")]
     public void A_bad_file_is_kept_aside_and_the_records_start_empty(string content)
     {

@@ -4,6 +4,7 @@ using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
@@ -43,7 +44,9 @@ public static class EndlessScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var run = RunCourse.Of(scene.World).Begin(Name);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, StartZ), static gui => gui.EndlessRestart());
+        rig.Ride.KeepCash = true;
         rig.CrashPopup.Add(new RemoveSounds());
         BikeBodies.Attach(rig.Bike.Object);
 
@@ -55,15 +58,15 @@ public static class EndlessScene
         var spawner = scene.Create(SpawnerName);
         _ = new SceneObject(OnlyForEndless.SpawnName, spawner, new Vector3(0f, 0f, -LapLength));
         // The lap starts with the bike on block A and block B behind it, as after every loop.
-        var a = Block(spawner, "RoadBlockA", 0f, seed: 7);
-        var b = Block(spawner, "RoadBlockB", -BlockLength, seed: 8);
+        var a = Block(spawner, "RoadBlockA", 0f, seed: 7, run);
+        var b = Block(spawner, "RoadBlockB", -BlockLength, seed: 8, run);
         Generator(a, b);
         Generator(b, a);
 
         // The droppers chase guides that ride with the bike; under the spawner they jump back with it at each loop.
-        var coins = CoinDressing.Build(scene, rig.Bike.Object);
+        var coins = CoinDressing.Build(scene, rig.Bike.Object, run.Vary(0f, -2.4f, 2.4f));
         coins.Node.SetParent(spawner.Node, keepWorldPose: true);
-        var obstacles = ObstacleDressing.Build(scene, rig.Bike.Object);
+        var obstacles = ObstacleDressing.Build(scene, rig.Bike.Object, run.Vary(0f, -2.4f, 2.4f));
         obstacles.Node.SetParent(spawner.Node, keepWorldPose: true);
 
         var loop = Course.Gate(scene.Create("LoopPoint"), "EndlessLoop", LoopZ, LoopBanner, depth: 2f);
@@ -79,13 +82,16 @@ public static class EndlessScene
         });
     }
 
-    /// <summary>One block of road with its savanna either side, from <paramref name="z"/> (in the spawner's frame) for one block length.</summary>
-    private static SceneObject Block(SceneObject spawner, string name, float z, int seed)
+    /// <summary>
+    /// One block of road with its savanna either side, from <paramref name="z"/> (in the spawner's frame) for one block length;
+    /// the day's road draws the scenery and where the roadworks close an outer lane.
+    /// </summary>
+    private static SceneObject Block(SceneObject spawner, string name, float z, int seed, RunCourse run)
     {
         var block = new SceneObject(name, spawner, new Vector3(0f, 0f, z));
         Course.Road(block, 0f, BlockLength);
-        Scenery.Build(block, "Scenery", Look, 0f, BlockLength, seed);
-        Course.Roadworks(block, Course.Lanes[seed % 2 == 0 ? 0 : 3], BlockLength * 0.6f);
+        Scenery.Build(block, "Scenery", Look, 0f, BlockLength, run.Vary(seed, 1, 1 << 20));
+        Course.Roadworks(block, Course.Lanes[run.Vary(seed % 2, 0, 2) == 0 ? 0 : 3], BlockLength * run.Vary(0.6f, 0.3f, 0.85f));
         return block;
     }
 

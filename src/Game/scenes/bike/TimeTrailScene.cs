@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Game.Scenes.Bike.Ghosts;
 using TwinRoads.Game.Scenes.Bike.Levels;
@@ -41,10 +42,16 @@ public static class TimeTrailScene
     private static readonly Material CheckpointBanner = new("CheckpointBanner", Colour.FromHex(0x2F8FE0)) { Unlit = true };
     private static readonly Material GoalBanner = new("GoalBanner", Colour.FromHex(0x2BB673)) { Unlit = true };
 
+    /// <summary>The course key of the trial in <paramref name="environment"/>; a place never chosen rides the first one's scenery, so it counts as the first.</summary>
+    public static string CourseOf(int environment) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Name}/{(environment >= 1 && environment <= Active_Enviroments.EntryOfEnvironment.Count ? environment : 1)}");
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        var run = RunCourse.Of(scene.World).Begin(CourseOf(ProfileKeys.Environment.ReadInt(scene.World.Profile)));
         var rig = LevelRig.Build(scene, LevelLooks.All[0], new Vector3(Course.StartLane, 0.25f, 0f), static gui => gui.Retry());
+        rig.Ride.Measure = RecordMeasure.Time;
         BikeBodies.Attach(rig.Bike.Object);
 
         var course = scene.Create("Course");
@@ -54,12 +61,13 @@ public static class TimeTrailScene
         var closed = 0;
         for (var z = CheckpointSpacing * 0.5f; z < GoalZ; z += CheckpointSpacing)
         {
-            // Outer lanes only, right and left by turns: the inner lanes stay open all the way.
-            Course.Roadworks(course, Course.Lanes[closed++ % 2 == 0 ? 3 : 0], z);
+            // Outer lanes only, right and left by turns (on the day's road either, anywhere between the gates): the inner lanes stay open all the way.
+            var right = run.Vary(closed++ % 2, 0, 2) == 0;
+            Course.Roadworks(course, Course.Lanes[right ? 3 : 0], z + run.Vary(0f, -300f, 300f));
         }
         course.MarkStatic();
         StaticBatching.Combine(scene);
-        Environments(scene, rig);
+        Environments(scene, rig, run);
 
         var checkpoints = scene.Create("cubes_checkpoint");
         for (var i = 1; i <= CheckpointCount; i++)
@@ -71,7 +79,7 @@ public static class TimeTrailScene
         [
             new DialogButton("PlayAgainButton", "Again", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ], badges: AssistBadges.Bike);
+        ], badges: AssistBadges.Bike, record: rig.Ride.Settle);
         goal.Add(new Time_Attacking_Success
         {
             BlurPanel = LevelUi.Flash(scene, "GoalBlur", new Colour(1f, 1f, 1f, 0.55f)),
@@ -83,9 +91,9 @@ public static class TimeTrailScene
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => rig.Gui.Retry()),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => rig.Gui.MainMenu()),
-        ], badges: AssistBadges.Bike);
-        CoinDressing.Build(scene, rig.Bike.Object);
-        Dress(scene);
+        ], badges: AssistBadges.Bike, record: rig.Ride.Standing);
+        CoinDressing.Build(scene, rig.Bike.Object, run.Vary(0f, -2.4f, 2.4f));
+        Dress(scene, run);
         GhostCourse.Ride(scene, rig.Bike, CourseKey(scene), goal);
 
         var library = SoundLibrary.Shared;
@@ -112,24 +120,25 @@ public static class TimeTrailScene
     }
 
     /// <summary>A few moving pieces along the run: a helicopter over the start, a car on the verge, banners and a sign over the road.</summary>
-    private static void Dress(Scene scene)
+    private static void Dress(Scene scene, RunCourse run)
     {
         SceneryDressing.Helicopter(scene, new Vector3(-14f, 18f, 120f), yaw: 200f);
-        SceneryDressing.MovingCar(scene, new Vector3(-12f, 0f, 300f), new Vector3(-12f, 0f, 900f), 25f);
+        var carFrom = run.Vary(300f, 150f, 600f);
+        SceneryDressing.MovingCar(scene, new Vector3(-12f, 0f, carFrom), new Vector3(-12f, 0f, carFrom + 600f), run.Vary(25f, 15f, 35f));
         SceneryDressing.PulsingBanner(scene, new Vector3(0f, 0f, CheckpointSpacing * 0.25f));
         SceneryDressing.SwingingSign(scene, new Vector3(0f, 0f, CheckpointSpacing * 2.25f));
         SceneryDressing.PulsingBanner(scene, new Vector3(0f, 0f, GoalZ - 100f));
     }
 
     /// <summary>The seven sceneries, the first shown unless the player chose another.</summary>
-    private static void Environments(Scene scene, LevelRig rig)
+    private static void Environments(Scene scene, LevelRig rig, RunCourse run)
     {
         var root = scene.Create("Enviroments");
         var entries = new SceneObject?[LevelLooks.All.Count];
         for (var i = 0; i < entries.Length; i++)
         {
             var look = LevelLooks.All[i];
-            var entry = Scenery.Build(root, $"Enviroment_{look.Name}", look, RoadFrom - 100f, RoadTo + 100f, seed: 101 + i);
+            var entry = Scenery.Build(root, $"Enviroment_{look.Name}", look, RoadFrom - 100f, RoadTo + 100f, seed: run.Vary(101 + i, 1, 1 << 20));
             entry.Add(new SceneryMood { look = look, eye = rig.Eye, sun = rig.Sun });
             // Culled as scenery but never batched: the environment choice turns entries off and on.
             entry.MarkStatic();

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.CarMenus;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Car.Effects;
 using TwinRoads.Game.Scenes.Car.Models;
 using TwinRoads.Game.Scenes.Car.Road;
@@ -38,6 +39,7 @@ public static class CarRunScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(look);
+        RunCourse.Of(scene.World).Begin(scene.Name);
         Light(scene, look);
         var (rig, listener) = CameraRig(scene, look);
         Sounds(scene, listener);

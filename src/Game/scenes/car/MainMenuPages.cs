@@ -1,5 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.CarMenus;
+using TwinRoads.Game.CarShooter;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
@@ -18,6 +20,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
     public void Build()
     {
         canvas = UiKit.Canvas(scene, "MenuCanvas");
+        RunCourse.Of(scene.World).DailyChosen = false;
         var title = Page("TitlePage", true);
         var credits = Page("CreditsPage");
         var equipment = Page("EquipmentPage");
@@ -27,6 +30,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         var controls = Page("ControlPage");
         var store = Page("StorePage");
         var coins = Page("CoinsPage");
+        var records = Page("RecordsPage");
         var carShowroom = scene.Create("CarShowroom");
         carShowroom.SetActive(false);
         var wallet = new SceneObject("Wallet", canvas);
@@ -58,14 +62,15 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
             MenusCombinations =
             [
                 Step(credits, title), Step(equipment, title), Step(vehicles, equipment, false), Step(guns, equipment, false),
-                Step(controls, equipment, false), Step(levels, equipment, false), Step(store, title), Step(coins, title), Step(carShowroom, title),
+                Step(controls, equipment, false), Step(levels, equipment, false), Step(store, title), Step(coins, title), Step(carShowroom, title), Step(records, title),
                 Step(vehiclePopup, vehicles, false), Step(gunPopup, guns, false), Step(carPopup, carShowroom), Step(short1, equipment, false), Step(short2, store, false),
             ],
         });
         backButton.RemoveHandlers();
         backButton.AddHandler(back.OnButtonClick, "Back");
 
-        Title(title, menu);
+        Title(title, menu, records);
+        Records(records);
         Credits(credits, title);
         Wallet(wallet, coinsWallet);
         Equipment(equipment, title, vehicles, guns, controls, levels, vehicleModels, gunModels);
@@ -128,7 +133,15 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         UiKit.Text(lines.Object, "CardLine", caption, TextStyle.Caption.Sized(18f).Coloured(UiPalette.Paper), BigCard.X - 20f);
     }
 
-    private static void Title(SceneObject page, MainMenu menu)
+    /// <summary>The run scenes on the records page.</summary>
+    public static readonly IReadOnlyList<RecordEntry> RecordCourses =
+    [
+        new("HIGHWAY", levelSelection.Highway, RecordMeasure.Distance, Tarn_IngameUiControl.KillsWord),
+        new("CITY", levelSelection.City, RecordMeasure.Distance, Tarn_IngameUiControl.KillsWord),
+        new("NIGHT", levelSelection.Night, RecordMeasure.Distance, Tarn_IngameUiControl.KillsWord),
+    ];
+
+    private static void Title(SceneObject page, MainMenu menu, SceneObject records)
     {
         var head = UiKit.Column(page, "Head", 0f).At(Anchors.TopLeft, UiKit.Margin + 8f);
         head.ChildAlignment = Anchors.TopLeft;
@@ -139,11 +152,27 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         MenuButtonIn(column.Object, "Play", "PLAY", UiPalette.Go, menu.OnButtunClick).DefaultFocus = true;
         MenuButtonIn(column.Object, "Cars", "CAR SHOWROOM", UiPalette.Row, menu.OnButtunClick);
         MenuButtonIn(column.Object, "Store", "NITRO STORE", UiPalette.NitroDeep, menu.OnButtunClick);
+        MenuButtonIn(column.Object, "Records", "RECORDS", UiPalette.Row, _ =>
+        {
+            MenuClick.Play();
+            page.SetActive(false);
+            records.SetActive(true);
+        });
         MenuButtonIn(column.Object, "Credits", "CREDITS", UiPalette.Row, menu.OnButtunClick);
         MenuButtonIn(column.Object, "More", "MORE GAMES", UiPalette.Row, menu.OnButtunClick);
         MenuButtonIn(column.Object, "Exit", "EXIT", UiPalette.Leave, menu.OnButtunClick);
         var decor = MainMenuStage.EquippedVehicles(page, 1);
         decor[0].Name = "TitleCar";
+    }
+
+    private static void Records(SceneObject page)
+    {
+        Heading(page, "RECORDS", "Your longest drive on every road, and on today's road");
+        var box = UiKit.Column(page, "RecordsBox", 10f).At(Anchors.Center, 0f);
+        box.Padding = new Padding(24f, 20f);
+        UiKit.Backdrop(box.Object, "RecordsPanel", UiPalette.Panel, 24f);
+        RecordsBoard.Build(box.Object, RecordCourses, 150f);
+        page.Add(new FocusScope());
     }
 
     private static void Credits(SceneObject page, SceneObject title)
@@ -264,6 +293,15 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         Card(row.Object, "Level1", "HIGHWAY", "Daylight on the open road", UiPalette.Go, levels.OnButtonClick, true);
         Card(row.Object, "Level2", "CITY", "Streets full of the dead", UiPalette.Motorbike, levels.OnButtonClick);
         Card(row.Object, "Level3", "NIGHT", "Headlights only", UiPalette.NitroDeep, levels.OnButtonClick);
+        var toggle = new DailyRoadToggle();
+        var daily = MenuButtonIn(page, "DailyRoad", "", UiPalette.Row, _ =>
+        {
+            MenuClick.Play();
+            toggle.Toggle();
+        });
+        daily.Object.GetComponent<UiImage>()!.At(Anchors.Bottom, 110f);
+        toggle.caption = daily.Object.Node.Find("Caption")?.Object.GetComponent<UiText>();
+        daily.Object.Add(toggle);
     }
 
     private static void Controls(SceneObject page, SceneObject loading, SceneObject wallet, SceneObject equipment)

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.Bike;
 using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
 using TwinRoads.Game.Scenes.Shared.Models;
@@ -16,8 +17,11 @@ using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
 
-/// <summary>What every bike level has: the lit sky, the player's bike with its rider, the camera, the HUD, pause and crash screens.</summary>
-public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds)
+/// <summary>
+/// What every bike level has: the lit sky, the player's bike with its rider and its ride's record, the camera,
+/// the HUD, pause and crash screens. The level sets what its ride's record measures.
+/// </summary>
+public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds, RideRecord Ride)
 {
     public const string BikeName = "Bike";
     public const string CrashPopupName = "MissionFailPopup";
@@ -41,11 +45,12 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
 
         var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
         scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Bike });
+        var ride = new RideRecord();
         var crash = LevelUi.Popup(scene, CrashPopupName, "MISSION FAILED", "You crashed into an obstacle.", UiPalette.Danger,
         [
             new DialogButton("RetryButton", "Retry", UiPalette.Go, _ => restart(gui)),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
-        ], badges: AssistBadges.Bike);
+        ], badges: AssistBadges.Bike, record: ride.Crashed);
         gui.PausePanle = LevelUi.Popup(scene, PausePageName, "PAUSED", "Take a breath; the clock is stopped.", UiPalette.Accent,
         [
             new DialogButton("ResumeButton", "Resume", UiPalette.Go, _ => gui.Resume()),
@@ -70,6 +75,15 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         camera.BikeUI = BikeHud.Build(hud);
         TouchControls.Build(hud, camera, mode == ControlMode.touch);
         var bar = LevelUi.TopBar(hud, gui.PauseBtn);
+        if (RunCourse.Of(world) is { IsDaily: true } course)
+        {
+            // Under the camera buttons, clear of the clock and the banners at the top middle.
+            var tag = UiKit.Row(hud, "DailyRoad", 0f).At(Anchors.TopLeft, 0f);
+            tag.Position = new Vector2(UiKit.Margin, 84f);
+            tag.Padding = new Padding(14f, 2f);
+            UiKit.Backdrop(tag.Object, "DailyRoadBack", UiPalette.Glass, 14f);
+            UiKit.Text(tag.Object, "DailyRoadTag", $"TODAY'S ROAD {RecordBook.DayText(course.Day)}", TextStyle.Caption.Coloured(UiPalette.Accent), 300f);
+        }
         var sounds = new SceneObject("Sounds", hud);
         var coin = LevelUi.Banner(sounds, CoinIndicatorName, "+10 CASH", UiPalette.Accent.WithAlpha(0.9f), SoundLibrary.Shared.Coin);
         // The rider's coin counter finds its indicator by name, so it must be showing when the level starts.
@@ -77,12 +91,13 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
 
         var wrongWay = WrongWayBarrier(scene, start.Z - StartBarrierBehind);
         bike.Object.Add(new Select_Character { characters = bike.Heads, WrongWayCube = wrongWay });
+        bike.Object.Add(ride);
 
         var skids = scene.Create("Skidmarks");
         skids.Add(new MeshRenderer(new Mesh("Skidmarks", dynamic: true), Palette.SkidMark));
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
-        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds);
+        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds, ride);
     }
 
     /// <summary>The sun, a fill light from the other side, and the ambient light of <paramref name="look"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.Scenes.Shared.Effects;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Rendering;
@@ -16,11 +17,18 @@ public static class LevelUi
     public const int PauseOrder = 30;
     public const int FlashOrder = 10;
 
-    /// <summary>A pop-up dialog on its own canvas, hidden until something shows it; a result lists the <paramref name="badges"/> its run used.</summary>
-    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder, Assist badges = Assist.None)
+    /// <summary>
+    /// A pop-up dialog on its own canvas, hidden until something shows it; a result lists the <paramref name="badges"/>
+    /// its run used, and with <paramref name="record"/>, a line over its buttons tells the run's record each time it shows.
+    /// </summary>
+    public static SceneObject Popup(Scene scene, string name, string title, string text, Colour stripe, IReadOnlyList<DialogButton> buttons, int order = PopupOrder, Assist badges = Assist.None, Func<string>? record = null)
     {
         var root = UiKit.Canvas(scene, name, order);
-        var dialog = DialogBuilder.Build(root, name, title, text, buttons, stripe);
+        var dialog = DialogBuilder.Build(root, name, title, text, buttons, stripe, record is null ? null : "");
+        if (record is not null)
+        {
+            root.Add(new RecordLine { line = dialog.Note, text = record });
+        }
         if (badges != Assist.None)
         {
             AssistBadgeRow.Build(dialog.Box.Object, badges);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using TwinRoads.Game.BikeMenus;
+using TwinRoads.Game.BikeRace;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Bike.Ghosts;
 using TwinRoads.Game.Scenes.Shared.Models;
@@ -22,6 +24,16 @@ public static class BikeMainMenuScene
     /// <summary>The time trial's places, in the order of their stored numbers 1..8.</summary>
     public static readonly IReadOnlyList<string> Places = ["Australia", "Dubai", "France", "Russia", "South Africa", "United Kingdom", "USA", "Japan"];
 
+    public const string RecordsPageName = "RecordsPage";
+
+    /// <summary>The courses of the records page: the endless road, the fight and every place of the time trial.</summary>
+    public static readonly IReadOnlyList<RecordEntry> RecordCourses =
+    [
+        new RecordEntry("ENDLESS", EndlessScene.Name, RecordMeasure.Distance, RideRecord.CoinsWord),
+        new RecordEntry("FIGHT", FitingScene.Name, RecordMeasure.Distance),
+        .. Places.Select((place, i) => new RecordEntry($"TRIAL · {place.ToUpperInvariant()}", TimeTrailScene.CourseOf(i + 1), RecordMeasure.Time)),
+    ];
+
     private static readonly Vector3 StandAt = new(0f, 0f, 8f);
 
     public static void Build(Scene scene)
@@ -31,6 +43,7 @@ public static class BikeMainMenuScene
         Outdoors.Light(scene);
         RoadScenery.Build(scene, -60f, 220f, seed: 23, lamps: 10);
         var profile = scene.World.Profile;
+        RunCourse.Of(scene.World).DailyChosen = false;
         var top = BikeMenuKit.Stand(scene, StandAt);
         BikeMenuKit.ShowBike(top, "ChosenBike", ProfileKeys.BikeColour.ReadInt(profile), ProfileKeys.Character.ReadInt(profile));
 
@@ -51,6 +64,7 @@ public static class BikeMainMenuScene
         TitlePage(canvas, menu);
         ModesPage(canvas, menu);
         PlacesPage(canvas, menu, scene.World);
+        RecordsPage(canvas, menu);
         Corner(canvas, menu);
         Overlays(canvas, menu);
         canvas.Add(new BackKeyAction { OnBack = () => Back(menu) });
@@ -63,6 +77,11 @@ public static class BikeMainMenuScene
         if (menu.PopupSoon is { ActiveSelf: true })
         {
             menu.ClosePopup();
+        }
+        else if (menu.Main_Menu?.Node.Parent?.Find(RecordsPageName)?.Object is { ActiveSelf: true } records)
+        {
+            records.SetActive(false);
+            menu.Main_Menu?.SetActive(true);
         }
         else if (menu.Env_Selection_Panel is { ActiveSelf: true })
         {
@@ -90,6 +109,7 @@ public static class BikeMainMenuScene
         var garage = BikeMenuKit.Button(page.Object, "Garage", "GARAGE", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.Shop), 0.05f);
         var more = BikeMenuKit.Button(page.Object, "MoreGames", "MORE GAMES", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.share), 0.1f);
         var share = BikeMenuKit.Button(page.Object, "ShareLink", "FOLLOW US", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, menu.ShareLink), 0.15f);
+        BikeMenuKit.Button(page.Object, "Records", "RECORDS", BikeMenuKit.WideButton, UiPalette.Glass, BikeMenuKit.Clicks(menu, () => OpenRecords(menu)), 0.2f);
         menu.Buttons = [play.Object, garage.Object, more.Object, share.Object];
     }
 
@@ -118,6 +138,11 @@ public static class BikeMainMenuScene
             UiKit.Text(lines.Object, "ModeLine", line, TextStyle.Caption, 400f);
             delay += 0.05f;
         }
+        var toggle = new DailyRoadToggle();
+        var daily = BikeMenuKit.Button(page.Object, "DailyRoad", "", new Vector2(420f, 56f), UiPalette.Glass, BikeMenuKit.Clicks(menu, toggle.Toggle), delay);
+        toggle.caption = daily.Object.Node.Find("Caption")?.Object.GetComponent<UiText>();
+        daily.Object.Add(toggle);
+        delay += 0.05f;
         var back = BikeMenuKit.Button(page.Object, "ModesBack", "BACK", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(menu, () => Back(menu)), delay);
         menu.GameModeBackButton = back.Object;
         page.Object.SetActive(false);
@@ -143,6 +168,30 @@ public static class BikeMainMenuScene
         GhostSwitch.Build(row.Object, menu, world, 0.22f);
         BikeMenuKit.Button(row.Object, "PlacesBack", "BACK", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(menu, () => Back(menu)), 0.25f);
         page.Object.SetActive(false);
+    }
+
+    private static void RecordsPage(SceneObject canvas, Main_Menu_Script menu)
+    {
+        // In the middle, clear of the corner's badge and toggles: the table is wider than a page at the side.
+        var page = UiKit.Column(canvas, RecordsPageName, 10f).At(Anchors.Center, 30f);
+        page.Padding = new Padding(24f, 18f);
+        UiKit.Backdrop(page.Object, $"{RecordsPageName}Back", UiPalette.Panel, 22f);
+        page.Object.Add(new MenuSlideIn { From = new Vector3(0f, -30f, 0f), Duration = 0.3f });
+        UiKit.Text(page.Object, $"{RecordsPageName}Heading", "RECORDS", TextStyle.Heading.Sized(50f), 600f);
+        RecordsBoard.Build(page.Object, RecordCourses, 300f);
+        var back = BikeMenuKit.Button(page.Object, "RecordsBack", "BACK", BikeMenuKit.SmallButton, UiPalette.Muted, BikeMenuKit.Clicks(menu, () => Back(menu)), 0.1f);
+        back.DefaultFocus = true;
+        page.Object.Add(new FocusOnShow { Button = back });
+        page.Object.SetActive(false);
+    }
+
+    private static void OpenRecords(Main_Menu_Script menu)
+    {
+        if (menu.Main_Menu?.Node.Parent?.Find(RecordsPageName)?.Object is { } records)
+        {
+            menu.Main_Menu.SetActive(false);
+            records.SetActive(true);
+        }
     }
 
     /// <summary>A place button stores its place and starts the trial through the registered menu.</summary>

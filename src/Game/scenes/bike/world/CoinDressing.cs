@@ -34,12 +34,12 @@ public static class CoinDressing
     /// <summary>The last group of a row: the coins rise over an arch and come down again.</summary>
     public static readonly ObjectTemplate CoinsLast = new("CoinsLast", static () => Group("CoinsLast", static i => MathF.Sin(MathF.PI * i / (CoinsPerGroup - 1)) * 0.8f));
 
-    /// <summary>Dresses the level for <paramref name="bike"/>, a root built by the bike builder.</summary>
-    public static coins_instantiate Build(Scene scene, SceneObject bike)
+    /// <summary>Dresses the level for <paramref name="bike"/>, a root built by the bike builder, with the rows weaving about <paramref name="side"/> metres right of its line.</summary>
+    public static coins_instantiate Build(Scene scene, SceneObject bike, float side = 0f)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(bike);
-        var guide = CourseGuide.Create(scene, bike, "CoinGuide", new Vector3(0f, 0f, Ahead));
+        var guide = CourseGuide.Create(scene, bike, "CoinGuide", new Vector3(side, 0f, Ahead));
         var emitter = scene.Create("CoinEmitter");
         emitter.Node.Position = guide.Node.Position;
         emitter.Add(new move_to_coins_system { coin_flow_cube = guide, speed = EmitterSpeed });

@@ -21,12 +21,12 @@ public static class ObstacleDressing
 
     private static readonly Vector3 BarrierSize = new(2.4f, 1f, 0.6f);
 
-    /// <summary>Dresses the level for <paramref name="bike"/>, a root built by the bike builder.</summary>
-    public static ObstaclesHandles Build(Scene scene, SceneObject bike)
+    /// <summary>Dresses the level for <paramref name="bike"/>, a root built by the bike builder, dropping <paramref name="side"/> metres right of its line.</summary>
+    public static ObstaclesHandles Build(Scene scene, SceneObject bike, float side = 0f)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(bike);
-        var guide = CourseGuide.Create(scene, bike, "ObstacleGuide", new Vector3(0f, 0f, Ahead));
+        var guide = CourseGuide.Create(scene, bike, "ObstacleGuide", new Vector3(side, 0f, Ahead));
         var dropper = scene.Create("ObstacleDropper");
         dropper.Node.Position = guide.Node.Position;
         return dropper.Add(new ObstaclesHandles { TargetObject = guide, Speed = DropperSpeed, ObsPrefeb = Obstacles() });

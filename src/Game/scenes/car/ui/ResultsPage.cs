@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinRoads.Game.CarShooter;
+using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Scenes;
@@ -10,7 +11,7 @@ namespace TwinRoads.Game.Scenes.Car.Ui;
 
 /// <summary>
 /// The results page after a wreck: kills, cash, distance and best distance counting up one after the
-/// other, a sticker that slides in for a new best, then Play again and Home.
+/// other, the personal record of the run's road, a sticker that slides in for a new best, then Play again and Home.
 /// </summary>
 public static class ResultsPage
 {
@@ -31,6 +32,8 @@ public static class ResultsPage
         var cash = Row(box.Object, "FinalCash", "CASH EARNED");
         var distance = Row(box.Object, "FinalDistance", "DISTANCE");
         var best = Row(box.Object, "FinalBest", "BEST DISTANCE");
+        var record = UiKit.Text(box.Object, "FinalRecord", "", TextStyle.Body.Sized(24f).Coloured(UiPalette.PaperSoft), Inner);
+        page.Add(new RecordLine { line = record, text = static () => Tarn_IngameUiControl.Static?.RecordLine() ?? "" });
         AssistBadgeRow.Build(box.Object, AssistBadges.Car);
         var buttons = UiKit.Row(box.Object, "ResultButtons", UiKit.Gap + 8f);
         var again = UiKit.Button(buttons.Object, "PlayAgain", "Play again", new Vector2(220f, 64f), UiPalette.Go, click, TextStyle.Button.Sized(30f));

@@ -3,5 +3,5 @@ using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Scenes.Shared.Ui;
 
-/// <summary>A built dialog: its root (shown and hidden as a whole), its box, title, text and buttons.</summary>
-public sealed record Dialog(SceneObject Root, UiStackLayout Box, UiText Title, UiText Text, IReadOnlyList<UiButton> Buttons);
+/// <summary>A built dialog: its root (shown and hidden as a whole), its box, title, text, buttons and the note line if it has one.</summary>
+public sealed record Dialog(SceneObject Root, UiStackLayout Box, UiText Title, UiText Text, IReadOnlyList<UiButton> Buttons, UiText? Note = null);

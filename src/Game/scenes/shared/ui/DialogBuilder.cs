@@ -17,8 +17,11 @@ public static class DialogBuilder
 
     private static readonly Vector2 ButtonSize = new(220f, 64f);
 
-    /// <summary>Fills <paramref name="root"/> with a dialog; a <paramref name="stripe"/> colour draws a band along its top.</summary>
-    public static Dialog Build(SceneObject root, string prefix, string title, string text, IReadOnlyList<DialogButton> buttons, Colour? stripe = null)
+    /// <summary>
+    /// Fills <paramref name="root"/> with a dialog; a <paramref name="stripe"/> colour draws a band along its top, and a
+    /// <paramref name="note"/> adds a second line over the buttons ("{prefix}Note") for its owner to fill.
+    /// </summary>
+    public static Dialog Build(SceneObject root, string prefix, string title, string text, IReadOnlyList<DialogButton> buttons, Colour? stripe = null, string? note = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(buttons);
@@ -36,6 +39,7 @@ public static class DialogBuilder
         var inner = Width - (2f * UiKit.Margin);
         var heading = UiKit.Text(box.Object, $"{prefix}Title", title, TextStyle.Heading.Sized(52f), inner);
         var body = UiKit.Text(box.Object, $"{prefix}Text", text, TextStyle.Body.Sized(26f), inner);
+        var noteLine = note is null ? null : UiKit.Text(box.Object, $"{prefix}Note", note, TextStyle.Body.Sized(26f).Coloured(UiPalette.PaperSoft), inner);
         var row = UiKit.Row(box.Object, $"{prefix}Buttons", UiKit.Gap + 8f);
         var made = new List<UiButton>(buttons.Count);
         foreach (var button in buttons)
@@ -46,6 +50,6 @@ public static class DialogBuilder
         {
             made[0].DefaultFocus = true;
         }
-        return new Dialog(root, box, heading, body, made);
+        return new Dialog(root, box, heading, body, made, noteLine);
     }
 }
