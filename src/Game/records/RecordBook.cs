@@ -1,5 +1,7 @@
 using System.Globalization;
+using TwinRoads.Game.Core;
 using TwinRoads.Platform;
+using TwinRoads.Platform.Settings;
 using TwinRoads.Platform.Storage;
 
 namespace TwinRoads.Game.Records;
@@ -19,8 +21,8 @@ public static class RecordBook
             return null;
         }
         var better = measure == RecordMeasure.Time ? RecordOrder.LowerIsBetter : RecordOrder.HigherIsBetter;
-        // Assists are not a setting yet, so no run is marked as assisted.
-        return store.TryImprove(RunCourse.RecordKeyOf(courseKey), value, better, assists: false, DayText(world.Clock.Today), count);
+        var assisted = RunAssists.Used(world, AssistBadges.Bike | AssistBadges.Car) != Assist.None;
+        return store.TryImprove(RunCourse.RecordKeyOf(courseKey), value, better, assisted, DayText(world.Clock.Today), count);
     }
 
     /// <summary>The record of <paramref name="courseKey"/>, if there is one.</summary>

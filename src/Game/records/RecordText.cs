@@ -8,6 +8,9 @@ public static class RecordText
 {
     public const string NoneYet = "no record yet";
 
+    /// <summary>Marks a record set with a helping assist on.</summary>
+    public const string Assisted = "assisted";
+
     /// <summary>A time as minutes, seconds and hundredths; a distance in metres, or kilometres from one on.</summary>
     public static string Value(RecordMeasure measure, double value) => measure switch
     {
@@ -16,11 +19,14 @@ public static class RecordText
         _ => string.Create(CultureInfo.InvariantCulture, $"{Math.Round(value):0} m"),
     };
 
-    /// <summary>A record with the count that came with it, as "1.25 km · 140 coins".</summary>
-    public static string Record(RecordMeasure measure, PersonalRecord record, string countWord) =>
-        record.Count is { } count && countWord.Length > 0
+    /// <summary>A record with the count that came with it, as "1.25 km · 140 coins"; one set with a helping assist says so.</summary>
+    public static string Record(RecordMeasure measure, PersonalRecord record, string countWord)
+    {
+        var shown = record.Count is { } count && countWord.Length > 0
             ? string.Create(CultureInfo.InvariantCulture, $"{Value(measure, record.Value)} · {count} {countWord}")
             : Value(measure, record.Value);
+        return record.Assists ? $"{shown} · {Assisted}" : shown;
+    }
 
     /// <summary>What a run's offer came to: the new record with the old one beside it, or the record that stands.</summary>
     public static string Outcome(RecordMeasure measure, RecordOutcome? outcome, double value, int? count = null, string countWord = "")

@@ -5,6 +5,7 @@ using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Bike;
 using TwinRoads.Game.Scenes.Bike.Levels;
 using TwinRoads.Game.Tests.Levels;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.UI;
 
@@ -61,6 +62,20 @@ public sealed class RideRecordTests
         Assert.Equal(2, store.SaveCount);
         Assert.EndsWith($"(was {RecordText.Value(RecordMeasure.Time, first.Value)})", Note(ride, TimeTrailScene.CompletePopupName), StringComparison.Ordinal);
         Assert.Null(store.Get("TimeTrail.1"));
+    }
+
+    [Fact]
+    public void A_record_set_with_a_helping_assist_on_is_kept_as_assisted_and_says_so()
+    {
+        using var ride = new LevelRide(TimeTrailScene.Name, gameMode: 2);
+        ProfileKeys.Environment.WriteInt(ride.Runner.Profile, 2);
+        PlatformServices.Of(ride.Runner.World).Settings.AutoThrottle = true;
+        ride.Runner.Load(TimeTrailScene.Name);
+
+        ArriveAfter(ride, 3f);
+        var record = ride.Runner.Records.Get("TimeTrail.2")!.Value;
+        Assert.True(record.Assists);
+        Assert.EndsWith(RecordText.Assisted, RecordText.Standing(RecordMeasure.Time, record), StringComparison.Ordinal);
     }
 
     [Fact]

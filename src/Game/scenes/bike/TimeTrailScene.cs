@@ -94,7 +94,7 @@ public static class TimeTrailScene
         ], badges: AssistBadges.Bike, record: rig.Ride.Standing);
         CoinDressing.Build(scene, rig.Bike.Object, run.Vary(0f, -2.4f, 2.4f));
         Dress(scene, run);
-        GhostCourse.Ride(scene, rig.Bike, CourseKey(scene), goal);
+        GhostCourse.Ride(scene, rig.Bike, run.IsDaily ? run.Key : CourseKey(scene), goal);
 
         var library = SoundLibrary.Shared;
         rig.Bike.Object.Add(new Starting_Poistion
