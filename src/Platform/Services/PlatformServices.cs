@@ -11,8 +11,13 @@ public sealed class PlatformServices
 {
     private static readonly ConditionalWeakTable<World, PlatformServices> Worlds = [];
 
+    private readonly World world;
+    private GameSettings settings = new();
+
     private PlatformServices(World world)
     {
+        this.world = world;
+        world.Input.Bindings = settings.Bindings;
         Events = new MainThreadEvents(world);
         AdSimulation = new ScriptedAdSimulation();
         var application = new ScriptedApplication(Events, world.Log);
@@ -42,8 +47,16 @@ public sealed class PlatformServices
 
     public IShareSheet Share { get; set; }
 
-    /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
-    public GameSettings Settings { get; set; } = new();
+    /// <summary>The player's settings; the built-in defaults until the host loads its file. Their bindings drive the world's input.</summary>
+    public GameSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value ?? throw new ArgumentNullException(nameof(value));
+            world.Input.Bindings = settings.Bindings;
+        }
+    }
 
     public static PlatformServices Of(World world)
     {

@@ -61,9 +61,9 @@ public class FocusNavigatorTests
         runner.Step((int)MathF.Ceiling(UiButton.KeyPressLook * 60f));
         Assert.False(focus.Focused.LooksPressed);
         Steer(runner, -1f, 0f);
-        runner.Input.SetButton(InputState.Jump, true);
+        runner.Input.SetKey(Key.Space, true);
         runner.Step(2);
-        runner.Input.SetButton(InputState.Jump, false);
+        runner.Input.SetKey(Key.Space, false);
         runner.Step();
         Assert.Equal(["D", "C"], calls);
     }
