@@ -18,7 +18,8 @@ internal sealed class DesktopInput
 {
     private const int Pad = 0;
 
-    private static readonly (PadButton Button, GamepadButton Code)[] PadMap =
+    /// <summary>The engine's pad buttons and the library's.</summary>
+    public static readonly (PadButton Button, GamepadButton Code)[] PadMap =
         [.. Enum.GetValues<PadButton>().Select(static b => (b, Enum.Parse<GamepadButton>(b.ToString())))];
 
     private readonly TiltEmulator tilt = new();
