@@ -26,6 +26,7 @@ internal sealed class DesktopServices
 
     private readonly HostWindow window;
     private readonly FocusNavigator focus;
+    private readonly ScrollInput scrolling;
     private readonly AudioMixer mixer;
     private readonly GamePause pause;
     private readonly AdOverlay adOverlay;
@@ -52,6 +53,7 @@ internal sealed class DesktopServices
         this.autoplay = autoplay;
         window = UiWorld.Of(world).Window;
         focus = UiWorld.Of(world).Focus;
+        scrolling = UiWorld.Of(world).Scrolling;
         mixer = AudioMixer.Of(world);
         pause = new GamePause(world.Clock);
         var file = new SettingsFile(dataFolder, world.Log);
@@ -173,6 +175,12 @@ internal sealed class DesktopServices
         else
         {
             MenuKeys.Feed(focus);
+            // The page holds the game's input, so its list takes the wheel straight from the mouse.
+            var wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f && scrolling.ViewAt(Raylib.GetMousePosition()) is { } view)
+            {
+                view.ScrollBy(-wheel * view.WheelStep);
+            }
         }
     }
 

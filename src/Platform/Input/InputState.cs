@@ -17,7 +17,6 @@ public sealed class InputState : IKeySource
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
-    public const string Jump = "Jump";
 
     /// <summary>Axis units per second that a smoothed axis moves towards its target.</summary>
     public const float AxisSensitivity = 3f;
@@ -43,7 +42,6 @@ public sealed class InputState : IKeySource
         raw = new RawDevices(this);
         axes.Add(Horizontal, horizontal);
         axes.Add(Vertical, vertical);
-        DefineButton(Jump);
     }
 
     /// <summary>The keys and pad buttons of every action; the player's settings hold the live ones.</summary>

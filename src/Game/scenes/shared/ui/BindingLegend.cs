@@ -17,9 +17,14 @@ public sealed class BindingLegend : Behaviour
     private int shownVersion;
 
     /// <summary>A text line (as <see cref="UiKit.Text"/>) whose marks follow the bindings.</summary>
-    public static UiText Text(SceneObject parent, string name, string template, TextStyle style, float width)
+    public static UiText Text(SceneObject parent, string name, string template, TextStyle style, float width) =>
+        Follow(UiKit.Text(parent, name, template, style, width), template);
+
+    /// <summary>Makes an existing label follow the bindings (a button's caption, say).</summary>
+    public static UiText Follow(UiText text, string template)
     {
-        var text = UiKit.Text(parent, name, BindingLabel.Fill(template, new InputBindings()), style, width);
+        ArgumentNullException.ThrowIfNull(text);
+        text.Text = BindingLabel.Fill(template, new InputBindings());
         text.Object.Add(new BindingLegend { template = template });
         return text;
     }
