@@ -115,6 +115,24 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal([Binding.Of(Key.P)], Bindings.Of(GameAction.Pause));
     }
 
+    [Theory]
+    [InlineData("DeadZoneUp", 2, 0.3f, 1f)]
+    [InlineData("DeadZoneDown", 6, 0f, 1f)]
+    [InlineData("SensitivityUp", 3, 0.2f, 1.75f)]
+    [InlineData("SensitivityDown", 5, 0.2f, 0.25f)]
+    public void The_tuning_steppers_step_within_range_and_save(string button, int presses, float deadZone, float sensitivity)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            world.PostPointer(world.Find(button)!, PointerAction.Click, default);
+            world.Frame(0.016f);
+        }
+
+        Assert.Equal((deadZone, sensitivity), (Bindings.StickDeadZone, Bindings.SteerSensitivity));
+        var restarted = new SettingsFile(folder, new GameLog(10)).Load().Bindings;
+        Assert.Equal((deadZone, sensitivity), (restarted.StickDeadZone, restarted.SteerSensitivity));
+    }
+
     [Fact]
     public void Setting_the_second_slot_replaces_the_rest_and_a_reset_brings_every_default_back()
     {
