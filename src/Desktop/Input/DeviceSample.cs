@@ -3,16 +3,7 @@ using System.Numerics;
 namespace TwinRoads.Desktop.Input;
 
 /// <summary>
-/// What the devices read this frame, after mapping: axes in -1..1 and the pointer. The press counts
-/// are the times a control went down since the last frame, presses already let go included.
+/// The pointer as the devices read it this frame. The press count is the times the button went down
+/// since the last frame, presses already let go included.
 /// </summary>
-internal readonly record struct DeviceSample(
-    float Horizontal,
-    float Vertical,
-    bool Jump,
-    bool Back,
-    Vector2 Pointer,
-    bool PointerDown,
-    int JumpPresses = 0,
-    int BackPresses = 0,
-    int PointerPresses = 0);
+internal readonly record struct DeviceSample(Vector2 Pointer, bool PointerDown, int PointerPresses = 0);

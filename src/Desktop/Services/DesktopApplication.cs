@@ -16,6 +16,7 @@ internal sealed class DesktopApplication : IApplication
     private readonly HostWindow window;
     private readonly string launcherScene;
     private readonly BrowserOpener browser;
+    private bool controlsRequested;
 
     /// <param name="world">The world served.</param>
     /// <param name="window">The window whose quit request ends the program.</param>
@@ -54,11 +55,21 @@ internal sealed class DesktopApplication : IApplication
 
     public void OpenSettings() => SettingsRequested = true;
 
+    public void OpenControls() => controlsRequested = true;
+
     /// <summary>The host takes the settings request, once.</summary>
     public bool TakeSettingsRequest()
     {
         var requested = SettingsRequested;
         SettingsRequested = false;
+        return requested;
+    }
+
+    /// <summary>The host takes the controls request, once.</summary>
+    public bool TakeControlsRequest()
+    {
+        var requested = controlsRequested;
+        controlsRequested = false;
         return requested;
     }
 }

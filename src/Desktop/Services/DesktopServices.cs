@@ -27,6 +27,7 @@ internal sealed class DesktopServices
 
     private readonly HostWindow window;
     private readonly FocusNavigator focus;
+    private readonly ScrollInput scrolling;
     private readonly AudioMixer mixer;
     private readonly GamePause pause;
     private readonly AdOverlay adOverlay;
@@ -53,6 +54,7 @@ internal sealed class DesktopServices
         this.autoplay = autoplay;
         window = UiWorld.Of(world).Window;
         focus = UiWorld.Of(world).Focus;
+        scrolling = UiWorld.Of(world).Scrolling;
         mixer = AudioMixer.Of(world);
         pause = new GamePause(world.Clock);
         var file = new SettingsFile(dataFolder, world.Log);
@@ -75,15 +77,19 @@ internal sealed class DesktopServices
         Page = new SettingsPage(world, pause, settings, file);
         Page.Changed += Apply;
         services.ChangeSettings = Page.Apply;
+        Controls = new ControlsPage(world, pause, settings, file);
+        Page.ControlsRequested += Controls.Open;
         window.FocusChanged += OnFocusChanged;
     }
 
     public SettingsPage Page { get; }
 
+    public ControlsPage Controls { get; }
+
     public GameSettings Settings => Page.Settings;
 
     /// <summary>While true the game gets no keys, axes or pointer (a page or an ad is in front).</summary>
-    public bool HoldsInput => Page.IsOpen || adOverlay.IsOpen || swallowUntilReleased;
+    public bool HoldsInput => Page.IsOpen || Controls.IsOpen || adOverlay.IsOpen || swallowUntilReleased;
 
     /// <summary>Whether the pointer goes to the UI (not while an ad covers it).</summary>
     public bool PointerToUi => !adOverlay.IsOpen && !swallowUntilReleased;
@@ -103,7 +109,7 @@ internal sealed class DesktopServices
     public void BeginFrame(float realDelta, Vector2 size)
     {
         // A page closed by its own button closes inside the world's frame, after the last call here.
-        var wasModal = modalLastFrame || Page.IsOpen || adOverlay.IsOpen;
+        var wasModal = modalLastFrame || Page.IsOpen || Controls.IsOpen || adOverlay.IsOpen;
         adOverlay.Update(realDelta, size);
         // A full-screen ad stops the game behind it, as it would on a phone.
         if (adOverlay.IsOpen)
@@ -119,7 +125,15 @@ internal sealed class DesktopServices
         {
             Page.Open();
         }
-        if (!adOverlay.IsOpen && (FramePresses.Pressed(KeyboardKey.F1) || (Page.IsOpen && (FramePresses.Pressed(KeyboardKey.Escape) || MenuKeys.BackPressed()))))
+        if (application.TakeControlsRequest())
+        {
+            Controls.Open();
+        }
+        if (!adOverlay.IsOpen && Controls.IsOpen)
+        {
+            ControlsKeys(realDelta);
+        }
+        else if (!adOverlay.IsOpen && (FramePresses.Pressed(KeyboardKey.F1) || (Page.IsOpen && (FramePresses.Pressed(KeyboardKey.Escape) || MenuKeys.BackPressed()))))
         {
             Page.Toggle();
         }
@@ -128,7 +142,7 @@ internal sealed class DesktopServices
             // The page holds the game's input, so its keys come straight from the devices.
             MenuKeys.Feed(focus);
         }
-        var closed = wasModal && !Page.IsOpen && !adOverlay.IsOpen;
+        var closed = wasModal && !Page.IsOpen && !Controls.IsOpen && !adOverlay.IsOpen;
         if (closed)
         {
             // The key or click that closed the page must not reach the game as well, even one already let go.
@@ -138,7 +152,39 @@ internal sealed class DesktopServices
         {
             swallowUntilReleased = false;
         }
-        modalLastFrame = Page.IsOpen || adOverlay.IsOpen;
+        modalLastFrame = Page.IsOpen || Controls.IsOpen || adOverlay.IsOpen;
+    }
+
+    /// <summary>The controls page's keys: a waiting slot takes the first press; otherwise they move its focus or close it.</summary>
+    private void ControlsKeys(float realDelta)
+    {
+        if (Controls.IsCapturing)
+        {
+            if (CapturePress.Take() is { } pressed)
+            {
+                Controls.Press(pressed);
+            }
+            Controls.Tick(realDelta);
+        }
+        else if (FramePresses.Pressed(KeyboardKey.F1))
+        {
+            Controls.Close();
+            Page.Close();
+        }
+        else if (FramePresses.Pressed(KeyboardKey.Escape) || MenuKeys.BackPressed())
+        {
+            Controls.Close();
+        }
+        else
+        {
+            MenuKeys.Feed(focus);
+            // The page holds the game's input, so its list takes the wheel straight from the mouse.
+            var wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f && scrolling.ViewAt(Raylib.GetMousePosition()) is { } view)
+            {
+                view.ScrollBy(-wheel * view.WheelStep);
+            }
+        }
     }
 
     /// <summary>The user pressed F11: switch, and remember it.</summary>

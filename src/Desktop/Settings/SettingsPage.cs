@@ -55,6 +55,9 @@ internal sealed class SettingsPage
     /// <summary>Raised after a change, before it is saved.</summary>
     public event Action<GameSettings>? Changed;
 
+    /// <summary>Raised when the player asks for the controls page.</summary>
+    public event Action? ControlsRequested;
+
     public GameSettings Settings { get; }
 
     public bool IsOpen => root.ActiveSelf;
@@ -139,6 +142,7 @@ internal sealed class SettingsPage
         ToggleRow(panel.Object, "SimulatedAds", "Simulated ads");
 
         var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
+        UiKit.Button(foot.Object, "Controls", "Controls", new Vector2(220f, 56f), UiPalette.Muted, _ => ControlsRequested?.Invoke());
         var close = UiKit.Button(foot.Object, "CloseSettings", "Close", new Vector2(220f, 56f), UiPalette.Accent, _ => Close());
         close.DefaultFocus = true;
         UiKit.Button(foot.Object, "OpenAssists", "Assists & accessibility", new Vector2(300f, 56f), UiPalette.Muted, _ => assists.Open());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinRoads.Desktop.Input;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Desktop.UI;
@@ -7,7 +8,8 @@ namespace TwinRoads.Desktop.UI;
 /// <summary>
 /// Moves the focus of a page that holds the game's input (the settings page) straight from the devices:
 /// arrows, WASD and the d-pad step it, Enter, Space and the pad's bottom button press it. Pages in the
-/// game get the same keys through the world's input.
+/// game get the same keys through the world's input. Keys are read from this frame's counted presses,
+/// so a tap let go before the frame still moves or presses.
 /// </summary>
 internal static class MenuKeys
 {
@@ -32,7 +34,7 @@ internal static class MenuKeys
         var pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (key, direction) in Steps)
         {
-            if (Raylib.IsKeyPressed(key))
+            if (FramePresses.Pressed(key))
             {
                 focus.Move(direction);
             }
@@ -44,7 +46,7 @@ internal static class MenuKeys
                 focus.Move(direction);
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space)
+        if (FramePresses.Pressed(KeyboardKey.Enter) || FramePresses.Pressed(KeyboardKey.KpEnter) || FramePresses.Pressed(KeyboardKey.Space)
             || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)))
         {
             focus.Press();

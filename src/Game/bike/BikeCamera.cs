@@ -198,7 +198,7 @@ public sealed class BikeCamera : Behaviour
         {
             camera.FieldOfView = Maths.Clamp((bike.speed / 10f) + 60f, 60f, 90f);
         }
-        if (Input.GetKeyDown(Key.C))
+        if (Input.Pressed(GameAction.View))
         {
             CameraSwitch();
         }
@@ -236,15 +236,15 @@ public sealed class BikeCamera : Behaviour
 
     private void ReadKeys()
     {
-        if (Input.GetKeyDown(Key.G))
+        if (Input.Pressed(GameAction.Reset))
         {
             RestBike();
         }
-        if (Input.GetKeyDown(Key.R))
+        if (Input.Pressed(GameAction.Restart))
         {
             ReloadScene();
         }
-        if (Input.GetKeyDown(Key.E))
+        if (Input.Pressed(GameAction.PoliceLights))
         {
             PoliceLightSwitch();
         }

@@ -11,11 +11,11 @@ public sealed partial class BikeControl
         var setting = bikeSetting;
         if (activeControl && !setting.automaticGear)
         {
-            if (Input.GetKeyDown(Key.PageUp))
+            if (Input.Pressed(GameAction.GearUp))
             {
                 ShiftUp();
             }
-            if (Input.GetKeyDown(Key.PageDown))
+            if (Input.Pressed(GameAction.GearDown))
             {
                 ShiftDown();
             }

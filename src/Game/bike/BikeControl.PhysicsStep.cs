@@ -143,8 +143,8 @@ public sealed partial class BikeControl
                     steer = Maths.MoveTowards(steer, horizontal, 0.1f);
                     steered = horizontal != 0f;
                     accel = Input.GetAxis(InputState.Vertical);
-                    brake = Input.GetButton(InputState.Jump);
-                    shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+                    brake = Input.Held(GameAction.HandBrake);
+                    shift = Input.Held(GameAction.Nitro);
                 }
                 break;
             default:

@@ -7,15 +7,13 @@ namespace TwinRoads.Game.BikeRace;
 
 /// <summary>
 /// The rider's kick, on the rider's bike: a hit on the nearest enemy still fighting within reach,
-/// reported through "E_Damge" as that enemy's kind expects. Out of reach it does nothing. A key
-/// kicks; a pad button or an on-screen button calls <see cref="Kick"/>.
+/// reported through "E_Damge" as that enemy's kind expects. Out of reach it does nothing. The kick
+/// action kicks; an on-screen button calls <see cref="Kick"/>.
 /// </summary>
 public sealed class RiderKick : Behaviour
 {
     /// <summary>Metres from the rider within which an enemy can be kicked.</summary>
     public float reach = 3f;
-
-    public Key key = Key.K;
 
     /// <summary>Kicks the nearest enemy within reach, if there is one.</summary>
     public void Kick()
@@ -28,7 +26,7 @@ public sealed class RiderKick : Behaviour
 
     protected override void OnFrameTick()
     {
-        if (Input.GetKeyDown(key))
+        if (Input.Pressed(GameAction.Kick))
         {
             Kick();
         }

@@ -105,19 +105,19 @@ public sealed class InputController : Behaviour
 
     protected override void OnFrameTick()
     {
-        if (Input.GetKeyDown(Key.Left))
+        if (Input.Pressed(GameAction.SteerLeft))
         {
             TargetHorizontal = -1f;
         }
-        if (Input.GetKeyUp(Key.Left))
+        if (Input.Released(GameAction.SteerLeft))
         {
             TargetHorizontal = 0f;
         }
-        if (Input.GetKeyDown(Key.Right))
+        if (Input.Pressed(GameAction.SteerRight))
         {
             TargetHorizontal = 1f;
         }
-        if (Input.GetKeyUp(Key.Right))
+        if (Input.Released(GameAction.SteerRight))
         {
             TargetHorizontal = 0f;
         }

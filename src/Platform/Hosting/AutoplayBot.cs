@@ -74,7 +74,6 @@ public sealed class AutoplayBot : IInputSource
         ArgumentNullException.ThrowIfNull(input);
         input.SetAxis(InputState.Horizontal, horizontal);
         input.SetAxis(InputState.Vertical, vertical);
-        input.SetButton(InputState.Jump, false);
         input.SetBack(false);
         input.SetPointer(Pointer, PointerDown);
         tilt.Update(horizontal, realDelta, input);

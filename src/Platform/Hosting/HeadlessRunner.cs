@@ -132,6 +132,19 @@ public sealed class HeadlessRunner : IDisposable
         Release(key);
     }
 
+    /// <summary>Presses a key or a pad button for one frame.</summary>
+    public void Tap(Binding binding)
+    {
+        if (binding.Device == InputDevice.Keyboard)
+        {
+            Tap((Key)binding.Code);
+            return;
+        }
+        Input.SetPadButton((PadButton)binding.Code, true);
+        Step();
+        Input.SetPadButton((PadButton)binding.Code, false);
+    }
+
     public void SetAxis(string axis, float value) => Input.SetAxis(axis, value);
 
     /// <summary>Presses and releases the pointer on the named active object during the next frame.</summary>

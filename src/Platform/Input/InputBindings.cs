@@ -32,15 +32,26 @@ public sealed class InputBindings
     public float StickDeadZone
     {
         get => stickDeadZone;
-        set => stickDeadZone = Math.Clamp(value, 0f, MaxStickDeadZone);
+        set
+        {
+            stickDeadZone = Math.Clamp(value, 0f, MaxStickDeadZone);
+            Version++;
+        }
     }
 
     /// <summary>How far the stick steers per share of its travel; 0.25..4.</summary>
     public float SteerSensitivity
     {
         get => steerSensitivity;
-        set => steerSensitivity = Math.Clamp(value, MinSteerSensitivity, MaxSteerSensitivity);
+        set
+        {
+            steerSensitivity = Math.Clamp(value, MinSteerSensitivity, MaxSteerSensitivity);
+            Version++;
+        }
     }
+
+    /// <summary>Counts the changes, so what shows a binding can tell when to show it again.</summary>
+    public int Version { get; private set; }
 
     public IReadOnlyList<Binding> Of(GameAction action) => lists[(int)action];
 
@@ -87,6 +98,7 @@ public sealed class InputBindings
             {
                 own[already] = moved;
                 own[slot] = binding;
+                Version++;
             }
             return new(true, []);
         }
@@ -124,7 +136,21 @@ public sealed class InputBindings
         {
             own.Add(binding);
         }
+        Version++;
         return new(true, holders);
+    }
+
+    /// <summary>Drops the binding in <paramref name="slot"/>; refused when it is the action's only one or there is none there.</summary>
+    public bool Clear(GameAction action, int slot)
+    {
+        var own = lists[(int)action];
+        if (slot < 0 || slot >= own.Count || own.Count == 1)
+        {
+            return false;
+        }
+        own.RemoveAt(slot);
+        Version++;
+        return true;
     }
 
     public void ResetToDefaults()
@@ -137,6 +163,7 @@ public sealed class InputBindings
         }
         stickDeadZone = DefaultStickDeadZone;
         steerSensitivity = DefaultSteerSensitivity;
+        Version++;
     }
 
     /// <summary>Sets an action's whole list; refused (and left as it was) unless it holds 1..5 different bindings.</summary>
@@ -149,6 +176,7 @@ public sealed class InputBindings
         var list = lists[(int)action];
         list.Clear();
         list.AddRange(bindings);
+        Version++;
         return true;
     }
 
@@ -165,6 +193,7 @@ public sealed class InputBindings
             var reset = lists[(int)second].SequenceEqual(DefaultBindings.Of(second)) ? first : second;
             lists[(int)reset].Clear();
             lists[(int)reset].AddRange(DefaultBindings.Of(reset));
+            Version++;
         }
         return clean;
     }

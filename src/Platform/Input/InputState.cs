@@ -9,12 +9,14 @@ namespace TwinRoads.Platform.Input;
 /// smoothed axes, so every handler of a frame sees the same input. Presses are latched: one that
 /// went down and up again between two samples is still seen once, held for that frame and released
 /// in the next; a second press before the next sample waits for the frame after its release.
+/// Keys and pad buttons reach the game as actions through <see cref="Bindings"/>: the bound steer,
+/// throttle and brake (with the left stick) add to the "Horizontal" and "Vertical" axes, and
+/// <see cref="Held"/>, <see cref="Pressed"/> and <see cref="Released"/> ask for any other action.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IKeySource
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
-    public const string Jump = "Jump";
 
     /// <summary>A gamepad's right stick, x to the right and y up; nothing smooths it.</summary>
     public const string AimHorizontal = "AimHorizontal";
@@ -25,22 +27,39 @@ public sealed class InputState
     public const float AxisSensitivity = 3f;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     private readonly PressLatch[] keys = new PressLatch[KeyCount];
+    private readonly PressLatch[] pads = new PressLatch[PadCount];
     private readonly Dictionary<string, Axis> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    private readonly Axis horizontal = new();
+    private readonly Axis vertical = new();
+    private readonly RawDevices raw;
+    private InputBindings bindings = new();
     private PressLatch back;
     private PressLatch pointer;
+    private Vector2 rawStick;
     private float rawScroll;
 
     public InputState()
     {
-        DefineAxis(Horizontal);
-        DefineAxis(Vertical);
+        raw = new RawDevices(this);
+        axes.Add(Horizontal, horizontal);
+        axes.Add(Vertical, vertical);
         DefineAxis(AimHorizontal);
         DefineAxis(AimVertical);
-        DefineButton(Jump);
     }
+
+    /// <summary>The keys and pad buttons of every action; the player's settings hold the live ones.</summary>
+    public InputBindings Bindings
+    {
+        get => bindings;
+        set => bindings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The steering the devices hold right now, before the frame samples it (the tilt emulation leans with it).</summary>
+    public float RawSteer => bindings.Steer(raw, rawStick.X);
 
     /// <summary>The tilt sensor's reading in g units (x to the right, y up, z out of the screen).</summary>
     public Vector3 Acceleration { get; set; } = new(0f, -1f, 0f);
@@ -57,12 +76,17 @@ public sealed class InputState
     /// <summary>Mouse-wheel notches turned since the last frame; positive turns away from the user (scrolls up).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>True on the frame the back key (Escape on a desktop) went down.</summary>
-    public bool BackPressed => back.Pressed;
+    /// <summary>True on the frame the system's back key or a binding of <see cref="GameAction.Back"/> went down.</summary>
+    public bool BackPressed => back.Pressed || Pressed(GameAction.Back);
 
     // Raw state, set by devices or scripts between frames. Presses count the times it went down
     // since the last call, one already let go included (0: an up-to-down change counts as one).
     public void SetKey(Key key, bool down, int presses = 0) => keys[(int)key].Set(down, presses);
+
+    public void SetPadButton(PadButton button, bool down, int presses = 0) => pads[(int)button].Set(down, presses);
+
+    /// <summary>The left stick, each way -1..1 (x to the right, y up); the dead zone is the bindings'.</summary>
+    public void SetStick(Vector2 value) => rawStick = new Vector2(Maths.Clamp(value.X, -1f, 1f), Maths.Clamp(value.Y, -1f, 1f));
 
     public void SetPointer(Vector2 position, bool down, int presses = 0)
     {
@@ -91,6 +115,23 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => keys[(int)key].Released;
 
+    public bool GetPadButton(PadButton button) => pads[(int)button].Held;
+
+    public bool GetPadButtonDown(PadButton button) => pads[(int)button].Pressed;
+
+    /// <summary>Whether any binding of the action is held this frame.</summary>
+    public bool Held(GameAction action) => AnyHeld(action, before: false);
+
+    /// <summary>True on the frame the action became held: a second binding pressed while one is held does not press it again.</summary>
+    public bool Pressed(GameAction action) => Held(action) && !AnyHeld(action, before: true);
+
+    /// <summary>True on the frame the last held binding of the action went up.</summary>
+    public bool Released(GameAction action) => !Held(action) && AnyHeld(action, before: true);
+
+    bool IKeySource.IsKeyDown(Key key) => keys[(int)key].Held;
+
+    bool IKeySource.IsPadButtonDown(PadButton button) => pads[(int)button].Held;
+
     /// <summary>The smoothed value of an axis; 0 for an unknown one.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var axis) ? axis.Value : 0f;
 
@@ -110,15 +151,22 @@ public sealed class InputState
         {
             keys[i].Sample();
         }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i].Sample();
+        }
+        horizontal.Bound = bindings.Steer(this, rawStick.X);
+        vertical.Bound = bindings.Axis(GameAction.Brake, GameAction.Throttle, this, rawStick.Y);
         foreach (var axis in axes.Values)
         {
-            axis.Sampled = axis.Target;
+            var target = Maths.Clamp(axis.Target + axis.Bound, -1f, 1f);
+            axis.Sampled = target;
             // Reversing snaps through zero, as players expect from a keyboard.
-            if (axis.Target != 0f && MathF.Sign(axis.Target) != MathF.Sign(axis.Value) && axis.Value != 0f)
+            if (target != 0f && MathF.Sign(target) != MathF.Sign(axis.Value) && axis.Value != 0f)
             {
                 axis.Value = 0f;
             }
-            axis.Value = Maths.MoveTowards(axis.Value, axis.Target, AxisSensitivity * realDelta);
+            axis.Value = Maths.MoveTowards(axis.Value, target, AxisSensitivity * realDelta);
         }
         foreach (var button in buttons.Values)
         {
@@ -137,6 +185,11 @@ public sealed class InputState
         {
             keys[i].Clear();
         }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i].Clear();
+        }
+        rawStick = Vector2.Zero;
         foreach (var axis in axes.Values)
         {
             axis.Target = 0f;
@@ -149,6 +202,23 @@ public sealed class InputState
         back.Clear();
         rawScroll = 0f;
     }
+
+    /// <summary>Whether any binding of the action is held in this frame, or was in the frame <paramref name="before"/>.</summary>
+    private bool AnyHeld(GameAction action, bool before)
+    {
+        var list = bindings.Of(action);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var latch = ref LatchOf(list[i]);
+            if (before ? latch.WasHeld : latch.Held)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private ref PressLatch LatchOf(Binding binding) => ref binding.Device == InputDevice.Keyboard ? ref keys[binding.Code] : ref pads[binding.Code];
 
     private Axis AxisOf(string name)
     {
@@ -174,9 +244,20 @@ public sealed class InputState
     {
         public float Target { get; set; }
 
+        /// <summary>What the bound keys, pad buttons and stick add this frame.</summary>
+        public float Bound { get; set; }
+
         public float Sampled { get; set; }
 
         public float Value { get; set; }
+    }
+
+    /// <summary>The devices' state as last set, for readings taken between frames.</summary>
+    private sealed class RawDevices(InputState input) : IKeySource
+    {
+        public bool IsKeyDown(Key key) => input.keys[(int)key].Raw;
+
+        public bool IsPadButtonDown(PadButton button) => input.pads[(int)button].Raw;
     }
 
     private sealed class Button

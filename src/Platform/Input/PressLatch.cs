@@ -22,6 +22,12 @@ internal struct PressLatch
     /// <summary>Went up in this frame.</summary>
     public bool Released { get; private set; }
 
+    /// <summary>Held in the frame before this one.</summary>
+    public readonly bool WasHeld => Held ? !Pressed : Released;
+
+    /// <summary>The state devices set last, before any frame has seen it.</summary>
+    public readonly bool Raw => raw;
+
     /// <param name="down">The state now.</param>
     /// <param name="presses">How many times it went down since the last call, a press already let go included;
     /// a device that only knows the state passes 0 and an up-to-down change counts as one.</param>

@@ -19,4 +19,7 @@ public interface IApplication
 
     /// <summary>Asks the host to open the settings page.</summary>
     void OpenSettings();
+
+    /// <summary>Asks the host to open the controls page.</summary>
+    void OpenControls();
 }

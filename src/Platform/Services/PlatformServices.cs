@@ -12,8 +12,13 @@ public sealed class PlatformServices
 {
     private static readonly ConditionalWeakTable<World, PlatformServices> Worlds = [];
 
+    private readonly World world;
+    private GameSettings settings = new();
+
     private PlatformServices(World world)
     {
+        this.world = world;
+        world.Input.Bindings = settings.Bindings;
         Events = new MainThreadEvents(world);
         AdSimulation = new ScriptedAdSimulation();
         var application = new ScriptedApplication(Events, world.Log);
@@ -48,8 +53,16 @@ public sealed class PlatformServices
     /// <summary>The best runs ridden again as ghosts; kept in memory only until the host gives them a folder.</summary>
     public GhostStore Ghosts { get; set; }
 
-    /// <summary>The player's settings; the built-in defaults until the host loads its file.</summary>
-    public GameSettings Settings { get; set; } = new();
+    /// <summary>The player's settings; the built-in defaults until the host loads its file. Their bindings drive the world's input.</summary>
+    public GameSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value ?? throw new ArgumentNullException(nameof(value));
+            world.Input.Bindings = settings.Bindings;
+        }
+    }
 
     /// <summary>Makes a change to the settings from inside the game; the host also saves it. Without a host the change stays in memory.</summary>
     public Action<Action<GameSettings>> ChangeSettings { get; set; }

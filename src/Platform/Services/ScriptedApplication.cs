@@ -2,7 +2,7 @@ using TwinRoads.Platform.Diagnostics;
 
 namespace TwinRoads.Platform.Services;
 
-/// <summary>The application for tests: records quits, opened addresses and settings requests; focus is scripted.</summary>
+/// <summary>The application for tests: records quits, opened addresses and settings and controls requests; focus is scripted.</summary>
 public sealed class ScriptedApplication : IApplication
 {
     private readonly MainThreadEvents events;
@@ -25,6 +25,8 @@ public sealed class ScriptedApplication : IApplication
 
     public int SettingsRequests { get; private set; }
 
+    public int ControlsRequests { get; private set; }
+
     /// <summary>The addresses that passed the check, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => opened;
 
@@ -42,6 +44,8 @@ public sealed class ScriptedApplication : IApplication
     }
 
     public void OpenSettings() => SettingsRequests++;
+
+    public void OpenControls() => ControlsRequests++;
 
     /// <summary>Reports a focus change to the game on a later frame.</summary>
     public void SetFocus(bool focused) => events.Post(() =>

@@ -125,7 +125,7 @@ public sealed class FocusNavigator
                 Move(direction);
             }
         }
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(InputState.Jump))
+        if (input.Pressed(GameAction.Confirm))
         {
             Press();
         }
@@ -178,14 +178,17 @@ public sealed class FocusNavigator
 
     private static Vector2 DirectionOf(InputState input)
     {
-        var h = input.GetAxisRaw(InputState.Horizontal);
-        var v = input.GetAxisRaw(InputState.Vertical);
+        // The arrows and the d-pad always move the focus, whatever the driving actions are bound to.
+        var h = input.GetAxisRaw(InputState.Horizontal) + Towards(input, Key.Right, PadButton.LeftFaceRight) - Towards(input, Key.Left, PadButton.LeftFaceLeft);
+        var v = input.GetAxisRaw(InputState.Vertical) + Towards(input, Key.Up, PadButton.LeftFaceUp) - Towards(input, Key.Down, PadButton.LeftFaceDown);
         if (MathF.Abs(v) >= AxisThreshold && MathF.Abs(v) >= MathF.Abs(h))
         {
             return new Vector2(0f, -MathF.Sign(v));
         }
         return MathF.Abs(h) >= AxisThreshold ? new Vector2(MathF.Sign(h), 0f) : Vector2.Zero;
     }
+
+    private static float Towards(InputState input, Key key, PadButton button) => input.GetKey(key) || input.GetPadButton(button) ? 1f : 0f;
 
     private static void ShowInScrollView(Candidate candidate)
     {

@@ -2,6 +2,7 @@ using TwinRoads.Game.BikeRace;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Bike.Dressing;
 using TwinRoads.Platform.Audio;
+using TwinRoads.Platform.Input;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Game.Tests.BikeWorld;
@@ -42,7 +43,7 @@ public sealed class DressingTests
             }
             else
             {
-                ride.Runner.Tap(fight.Kick.key);
+                ride.Runner.Tap(Key.K);
             }
             ride.Runner.StepSeconds(KickInterval);
             kicks++;

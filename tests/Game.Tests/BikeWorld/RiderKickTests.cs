@@ -42,7 +42,7 @@ public sealed class RiderKickTests : IDisposable
     {
         var near = Enemy<move_to_player>(1f);
         var far = Enemy<move_left_to_player>(-2.5f);
-        runner.Tap(kick.key);
+        runner.Tap(Key.K);
         runner.StepSeconds(0.2f);
         Assert.Equal(EnemyAttack.StartPower - 1f, near.Enemy_power);
         Assert.Equal(EnemyAttack.StartPower, far.Enemy_power);
@@ -58,10 +58,16 @@ public sealed class RiderKickTests : IDisposable
     }
 
     [Fact]
-    public void The_kick_key_is_none_the_bike_reads()
+    public void The_kick_binding_is_none_the_bike_reads()
     {
-        Key[] bikeKeys = [Key.C, Key.G, Key.E, Key.R, Key.Space, Key.LeftShift, Key.RightShift, Key.W, Key.A, Key.S, Key.D, Key.PageUp, Key.PageDown];
-        Assert.DoesNotContain(kick.key, bikeKeys);
+        var kicks = DefaultBindings.Of(GameAction.Kick);
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            if (action != GameAction.Kick && (DefaultBindings.ContextOf(action) & ActionContext.Bike) != 0)
+            {
+                Assert.Empty(DefaultBindings.Of(action).Intersect(kicks));
+            }
+        }
     }
 
     private T Enemy<T>(float sideways)

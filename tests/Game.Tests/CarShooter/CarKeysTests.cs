@@ -8,18 +8,20 @@ namespace TwinRoads.Game.Tests.CarShooter;
 public sealed class CarKeysTests
 {
     [Theory]
-    [InlineData(Key.Q, "BulletLeft", 1)]
-    [InlineData(Key.Digit2, "BulletLeft", 1)]
-    [InlineData(Key.PageDown, "BulletLeft", 1)]
-    [InlineData(Key.E, "BulletRight", 1)]
-    [InlineData(Key.C, "BulletRight", 1)]
-    [InlineData(Key.G, "BulletLeft", 1)]
-    [InlineData(Key.X, "BulletLeft", 0)]
-    public void Gun_keys_fire_the_guns_of_their_side(Key key, string bullet, int fired)
+    [InlineData("key:Q", "BulletLeft", 1)]
+    [InlineData("key:Digit2", "BulletLeft", 1)]
+    [InlineData("pad:LeftTrigger2", "BulletLeft", 1)]
+    [InlineData("key:E", "BulletRight", 1)]
+    [InlineData("key:C", "BulletRight", 1)]
+    [InlineData("pad:RightFaceLeft", "BulletLeft", 1)]
+    [InlineData("pad:RightFaceUp", "BulletRight", 1)]
+    [InlineData("key:X", "BulletLeft", 0)]
+    public void Gun_bindings_fire_the_guns_of_their_side(string binding, string bullet, int fired)
     {
         using var run = new CarRun();
         run.Quiet();
-        run.Runner.Tap(key);
+        Assert.True(Binding.TryParse(binding, out var pressed));
+        run.Runner.Tap(pressed.Value);
         Assert.Equal(fired, run.Live(o => o.Name == bullet).Count());
         Assert.Empty(run.Live(o => o.Name == (bullet == "BulletLeft" ? "BulletRight" : "BulletLeft")));
     }
@@ -29,9 +31,9 @@ public sealed class CarKeysTests
     {
         using var run = new CarRun();
         run.Quiet();
-        run.Runner.Input.SetButton(InputState.Jump, true);
+        run.Runner.Input.SetKey(Key.Space, true);
         run.Runner.Step();
-        run.Runner.Input.SetButton(InputState.Jump, false);
+        run.Runner.Input.SetKey(Key.Space, false);
         Assert.Equal(4, run.Live(o => o.Name.StartsWith("Bullet", StringComparison.Ordinal)).Count());
         run.Runner.Tap(Key.LeftShift);
         Assert.True(run.Hud.isN2o);

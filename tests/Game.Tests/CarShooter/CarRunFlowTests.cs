@@ -1,7 +1,6 @@
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Car.Road;
-using TwinRoads.Game.Scenes.Car.Ui;
 
 namespace TwinRoads.Game.Tests.CarShooter;
 
@@ -51,9 +50,9 @@ public sealed class CarRunFlowTests
         string? Shown() => run.Runner.World.Find("HintText")?.GetComponent<Platform.UI.UiText>()!.Text;
 
         run.Runner.StepSeconds(hudAt);
-        Assert.Equal(RunHints.Lines[0], Shown());
+        Assert.Equal("Shoot the zombies off: Q Z left, E C right, Space all four", Shown());
         run.Runner.StepSeconds(2.5f);
-        Assert.Equal(RunHints.Lines[1], Shown());
+        Assert.Equal("Out of reach? NITRO (Shift) shakes them off", Shown());
         run.Runner.StepSeconds(2.5f);
         Assert.Null(Shown());
     }

@@ -202,9 +202,9 @@ public sealed class MouseAimTests
         }
         run.Runner.Input.PointerPosition = point;
         run.Runner.Step(2);
-        run.Runner.Input.SetButton(InputState.Jump, true);
+        run.Runner.Input.SetKey(Key.Space, true);
         run.Runner.Step();
-        run.Runner.Input.SetButton(InputState.Jump, false);
+        run.Runner.Input.SetKey(Key.Space, false);
         var bullets = run.Live(IsBullet).ToArray();
         var first = bullets.Select(b => b.Node.Position).ToArray();
         run.Runner.Step(3);

@@ -58,13 +58,13 @@ public sealed class BikeTestRideTests : IDisposable
         Assert.InRange(bike.Node.Position.X, BikeTestScene.RidingLane - 1f, BikeTestScene.RidingLane + 1f);
 
         // The hand brake locks the rear: it screeches and smokes.
-        runner.Input.SetButton(InputState.Jump, true);
+        runner.Input.SetKey(Key.Space, true);
         runner.Step(10);
         var rearTyre = bike.Particle[1]!.GetComponent<SoundSource>()!;
         Assert.Same(SoundLibrary.Shared.TyreSkid, rearTyre.Clip);
         Assert.True(rearTyre.IsPlaying);
         Assert.True(bike.Particle[1]!.GetComponent<ParticleEmitter>()!.Emitting);
-        runner.Input.SetButton(InputState.Jump, false);
+        runner.Input.SetKey(Key.Space, false);
 
         runner.SetAxis(InputState.Vertical, -1f);
         Assert.InRange(Seconds(runner.RunUntil(() => bike.speed < 1f, 60 * 10)), 1f, 6f);

@@ -5,6 +5,8 @@ namespace TwinRoads.Platform.Tests.Input;
 
 public class PressLatchTests
 {
+    private const string ButtonName = "Fire";
+
     public enum Channel
     {
         Key,
@@ -103,7 +105,7 @@ public class PressLatchTests
                 input.SetKey(Key.C, down);
                 break;
             case Channel.Button:
-                input.SetButton(InputState.Jump, down);
+                input.SetButton(ButtonName, down);
                 break;
             case Channel.Back:
                 input.SetBack(down);
@@ -124,7 +126,7 @@ public class PressLatchTests
             var (held, pressed, released) = channel switch
             {
                 Channel.Key => (input.GetKey(Key.C), input.GetKeyDown(Key.C), input.GetKeyUp(Key.C)),
-                Channel.Button => (input.GetButton(InputState.Jump), input.GetButtonDown(InputState.Jump), input.GetButtonUp(InputState.Jump)),
+                Channel.Button => (input.GetButton(ButtonName), input.GetButtonDown(ButtonName), input.GetButtonUp(ButtonName)),
                 Channel.Back => (false, input.BackPressed, false),
                 _ => (input.PointerHeld, input.PointerPressed, input.PointerReleased),
             };

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
 using TwinRoads.Platform.Scenes;
+using TwinRoads.Platform.Services;
 using TwinRoads.Platform.UI;
 
 namespace TwinRoads.Platform.Tests.UI;
@@ -61,11 +62,27 @@ public class FocusNavigatorTests
         runner.Step((int)MathF.Ceiling(UiButton.KeyPressLook * 60f));
         Assert.False(focus.Focused.LooksPressed);
         Steer(runner, -1f, 0f);
-        runner.Input.SetButton(InputState.Jump, true);
+        runner.Input.SetPadButton(PadButton.RightFaceDown, true);
         runner.Step(2);
-        runner.Input.SetButton(InputState.Jump, false);
+        runner.Input.SetPadButton(PadButton.RightFaceDown, false);
         runner.Step();
         Assert.Equal(["D", "C"], calls);
+    }
+
+    [Theory]
+    [InlineData("key:Right")]
+    [InlineData("pad:LeftFaceRight")]
+    [InlineData("key:L")]
+    public void The_arrows_the_d_pad_and_the_bound_steering_all_move_the_focus(string word)
+    {
+        using var runner = Page(out _);
+        var bindings = PlatformServices.Of(runner.World).Settings.Bindings;
+        Assert.True(bindings.TrySet(GameAction.SteerRight, [Binding.Of(Key.L)]));
+        var focus = UiWorld.Of(runner.World).Focus;
+        Assert.True(focus.Focus(runner.World.Find("A")!.GetComponent<UiButton>()));
+        Assert.True(Binding.TryParse(word, out var binding));
+        runner.Tap(binding.Value);
+        Assert.Equal("B", focus.Focused!.Object.Name);
     }
 
     [Fact]

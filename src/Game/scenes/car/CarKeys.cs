@@ -7,19 +7,18 @@ using TwinRoads.Platform.UI;
 namespace TwinRoads.Game.Scenes.Car;
 
 /// <summary>
-/// The HUD's buttons on keys and a gamepad while the HUD shows: Q, Z, E, C (or 1 to 4) fire the
-/// front-left, rear-left, front-right and rear-right guns, Space fires all four, Shift or N the
-/// nitrous, P pauses. A pad's triggers fire the front guns, X and Y the rear ones, its bottom button
-/// all four and its shoulders the nitrous. With mouse-aimed guns on, a click off the HUD fires too.
+/// The HUD's buttons on the bound actions while the HUD shows: each gun's fire action fires it, the
+/// fire-all action all four, the nitro action burns a nitrous charge and the pause action pauses.
+/// With mouse-aimed guns on, a click off the HUD fires too.
 /// </summary>
 public sealed class CarKeys : Behaviour
 {
-    private static readonly (Key Key, Key Other, Key Pad, string Button)[] Guns =
+    private static readonly (GameAction Action, string Button)[] Guns =
     [
-        (Key.Q, Key.Digit1, Key.PageDown, "Topleft"),
-        (Key.Z, Key.Digit2, Key.G, "BottomLeft"),
-        (Key.E, Key.Digit3, Key.PageUp, "TopRight"),
-        (Key.C, Key.Digit4, Key.None, "BottomRight "),
+        (GameAction.FireFrontLeft, "Topleft"),
+        (GameAction.FireRearLeft, "BottomLeft"),
+        (GameAction.FireFrontRight, "TopRight"),
+        (GameAction.FireRearRight, "BottomRight "),
     ];
 
     public SceneObject? hud;
@@ -30,19 +29,19 @@ public sealed class CarKeys : Behaviour
         {
             return;
         }
-        var salvo = Input.GetButtonDown(InputState.Jump);
-        foreach (var (key, other, pad, button) in Guns)
+        var salvo = Input.Pressed(GameAction.FireAll);
+        foreach (var (action, button) in Guns)
         {
-            if (salvo || Input.GetKeyDown(key) || Input.GetKeyDown(other) || (pad != Key.None && Input.GetKeyDown(pad)))
+            if (salvo || Input.Pressed(action))
             {
                 controller.OnButtonClick(button);
             }
         }
-        if (Input.GetKeyDown(Key.LeftShift) || Input.GetKeyDown(Key.RightShift) || Input.GetKeyDown(Key.N))
+        if (Input.Pressed(GameAction.Nitro))
         {
             controller.OnButtonClick("N20");
         }
-        if (Input.GetKeyDown(Key.P))
+        if (Input.Pressed(GameAction.Pause))
         {
             controller.OnButtonClick("Pause");
         }

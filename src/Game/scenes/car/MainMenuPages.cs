@@ -130,7 +130,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         button.DefaultFocus = focus;
         var lines = UiKit.Column(button.Object, "Lines", 4f).At(Anchors.Center);
         UiKit.Text(lines.Object, "CardTitle", title, TextStyle.Button.Sized(38f), BigCard.X - 20f);
-        UiKit.Text(lines.Object, "CardLine", caption, TextStyle.Caption.Sized(18f).Coloured(UiPalette.Paper), BigCard.X - 20f);
+        BindingLegend.Text(lines.Object, "CardLine", caption, TextStyle.Caption.Sized(18f).Coloured(UiPalette.Paper), BigCard.X - 20f);
     }
 
     /// <summary>The run scenes on the records page.</summary>
@@ -309,7 +309,7 @@ internal sealed class MainMenuPages(Scene scene, Camera camera)
         var controls = page.Add(new ControlSelection { LoadingMenuParent = loading, ControlSelectionParent = page, TotalCoinsParent = wallet, EquipmentMenu = equipment });
         Heading(page, "HOW DO YOU STEER?", "Fire buttons and nitro are on screen either way");
         var row = UiKit.Row(page, "Layouts", 40f).At(Anchors.Center);
-        Card(row.Object, "TiltLayout", "TILT", "Lean to steer (arrows lean)", UiPalette.NitroDeep, controls.OnButtonClick, true);
+        Card(row.Object, "TiltLayout", "TILT", "Lean to steer ({SteerLeft} / {SteerRight} lean)", UiPalette.NitroDeep, controls.OnButtonClick, true);
         Card(row.Object, "ButtonLayout", "BUTTONS", "Left and right on screen", UiPalette.Go, controls.OnButtonClick);
     }
 

@@ -52,7 +52,7 @@ public static class MainmenuScene
         var keys = UiKit.Row(foot.Object, "KeysBar", 0f);
         keys.Padding = new Padding(UiKit.Gap, 2f);
         UiKit.Backdrop(keys.Object, "KeysBack", UiPalette.GlassFaint, 14f);
-        UiKit.Text(keys.Object, "Keys", "Arrows / WASD drive and choose   ·   Enter press   ·   Esc back   ·   F1 settings   ·   F11 full screen", TextStyle.Caption, 720f);
+        BindingLegend.Text(keys.Object, "Keys", "Arrows choose   ·   {Confirm} press   ·   {Back} back   ·   F1 settings   ·   F11 full screen", TextStyle.Caption, 720f);
 
         var notice = new SceneObject("Notice", canvas);
         var dialog = DialogBuilder.Build(notice, "Notice", "Coming soon", "", [new DialogButton(LauncherMenu.CloseNotice, "OK", UiPalette.Accent, menu.OnButton)]);

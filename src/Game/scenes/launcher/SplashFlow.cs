@@ -27,7 +27,7 @@ public sealed class SplashFlow : Behaviour
         {
             Spinner.Rotation = (t * 300f) % 360f;
         }
-        var skip = t >= SkippableAfter && (Input.PointerPressed || Input.BackPressed || Input.GetButtonDown(Platform.Input.InputState.Jump) || Input.GetKeyDown(Platform.Input.Key.Enter));
+        var skip = t >= SkippableAfter && (Input.PointerPressed || Input.BackPressed || Input.Pressed(Platform.Input.GameAction.Confirm));
         if (!leaving && (t >= Wait || skip))
         {
             leaving = true;

@@ -57,6 +57,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
             new DialogButton("RestartButton", "Restart", UiPalette.Accent, _ => restart(gui)),
             new DialogButton("MenuButton", "Menu", UiPalette.Muted, _ => gui.MainMenu()),
         ], LevelUi.PauseOrder);
+        ControlsButton.AddTo(gui.PausePanle);
 
         var mode = BikeBuilder.ControlModeFor(PlatformServices.Of(world).Settings);
         var head = Math.Clamp(ProfileKeys.Character.ReadInt(world.Profile), 0, 7);

@@ -231,7 +231,7 @@ public static class BikeMainMenuScene
         var keys = UiKit.Row(canvas, "KeysBar", 0f).At(Anchors.Bottom, UiKit.Gap);
         keys.Padding = new Padding(UiKit.Gap, 2f);
         UiKit.Backdrop(keys.Object, "KeysBack", UiPalette.GlassFaint, 14f);
-        UiKit.Text(keys.Object, "Keys", "Arrows / WASD choose   ·   Enter press   ·   Esc back", TextStyle.Caption, 520f);
+        BindingLegend.Text(keys.Object, "Keys", "Arrows choose   ·   {Confirm} press   ·   {Back} back", TextStyle.Caption, 520f);
     }
 
     private static void Caption(UiButton button, string text)

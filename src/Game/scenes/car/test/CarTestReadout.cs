@@ -17,7 +17,7 @@ public sealed class CarTestReadout : Behaviour
 
     protected override void OnFrameTick()
     {
-        if (Input.GetKeyDown(Key.R))
+        if (Input.Pressed(GameAction.Restart))
         {
             Scenes.LoadAsync(Scenes.ActiveSceneName);
         }
@@ -35,6 +35,6 @@ public sealed class CarTestReadout : Behaviour
         shownSpeed = speed;
         shownAngle = angle;
         shownFrozen = frozen;
-        label.Text = string.Create(CultureInfo.InvariantCulture, $"{speed} km/h   steer {angle}\u00b0{(frozen ? "   FROZEN by the bounds (R restarts)" : "")}");
+        label.Text = string.Create(CultureInfo.InvariantCulture, $"{speed} km/h   steer {angle}\u00b0{(frozen ? $"   FROZEN by the bounds ({BindingLabel.Of(Input.Bindings, GameAction.Restart)} restarts)" : "")}");
     }
 }

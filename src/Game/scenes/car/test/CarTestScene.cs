@@ -49,7 +49,7 @@ public static class CarTestScene
         var info = UiKit.Column(canvas, "Info", 4f).At(Anchors.TopLeft, UiKit.Margin);
         info.ChildAlignment = Anchors.TopLeft;
         var readout = UiKit.Text(info.Object, "Readout", "0 km/h", TextStyle.Body.Aligned(TextAlignment.Left), 700f);
-        UiKit.Text(info.Object, "Keys", "Arrows tilt to steer   R restarts", TextStyle.Caption.Aligned(TextAlignment.Left), 700f);
+        BindingLegend.Text(info.Object, "Keys", "{SteerLeft} / {SteerRight} tilt to steer   {Restart} restarts", TextStyle.Caption.Aligned(TextAlignment.Left), 700f);
         canvas.Add(new CarTestReadout { label = readout });
     }
 

@@ -18,10 +18,10 @@ public static class CarHud
     public const string TiltPanel = "Accelaration_Mode";
     public const string ButtonPanel = "Button_mode";
 
-    /// <summary>The fire buttons, by the handler's names, with their captions and keys.</summary>
+    /// <summary>The fire buttons, by the handler's names, with their captions and the marks of their bound keys.</summary>
     public static readonly (string Name, string Caption)[] FireButtons =
     [
-        ("Topleft", "FRONT  Q"), ("BottomLeft", "REAR  Z"), ("TopRight", "FRONT  E"), ("BottomRight ", "REAR  C"),
+        ("Topleft", "FRONT  {FireFrontLeft}"), ("BottomLeft", "REAR  {FireRearLeft}"), ("TopRight", "FRONT  {FireFrontRight}"), ("BottomRight ", "REAR  {FireRearRight}"),
     ];
 
     private static readonly Vector2 FireSize = new(170f, 92f);
@@ -73,7 +73,7 @@ public static class CarHud
         var buttons = new SceneObject(ButtonPanel, hud);
         Arrow(buttons, CarTags.ButtonLeft, "\u2190", Anchors.BottomLeft);
         Arrow(buttons, CarTags.ButtonRight, "\u2192", Anchors.BottomRight);
-        var buttonNitrous = Nitrous(buttons, click, "\u2190 \u2192 steer");
+        var buttonNitrous = Nitrous(buttons, click, "{SteerLeft} / {SteerRight} steer");
 
         var tilt = new SceneObject(TiltPanel, hud);
         var tiltNitrous = Nitrous(tilt, click, "tilt to steer");
@@ -94,6 +94,7 @@ public static class CarHud
         {
             var fire = UiKit.Button(column.Object, button, caption, FireSize, Fire, click, TextStyle.Button.Sized(24f));
             fire.Focusable = false;
+            BindingLegend.Follow(fire.Object.GetComponentInChildren<UiText>(includeInactive: true)!, caption);
         }
     }
 
@@ -118,7 +119,7 @@ public static class CarHud
         var badge = UiKit.Panel(button.Object, "NitrousBadge", new Vector2(44f, 44f), UiPalette.Nitro, 22f).At(Anchors.TopRight, -12f);
         var count = UiKit.Text(badge.Object, "NitrousCount", "0", TextStyle.Body.Sized(24f), 44f);
         count.FillParent = true;
-        UiKit.Text(column.Object, "Hint", hint, TextStyle.Caption.Sized(16f).Coloured(UiPalette.PaperFaint), 170f);
+        BindingLegend.Text(column.Object, "Hint", hint, TextStyle.Caption.Sized(16f).Coloured(UiPalette.PaperFaint), 170f);
         return count;
     }
 }

@@ -3,7 +3,7 @@ using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Game.Scenes.Car.Ui;
 
-/// <summary>The pause page: the road frozen behind a dialog with Resume and Home.</summary>
+/// <summary>The pause page: the road frozen behind a dialog with Resume and Home, and a way to the controls.</summary>
 public static class PausePage
 {
     public const string Name = "ResumeMenu";
@@ -14,6 +14,7 @@ public static class PausePage
         DialogBuilder.Build(page, "Pause", "PAUSED", "The zombies will wait. Will you?",
             [new DialogButton("Resume", "Resume", UiPalette.Go, click), new DialogButton("Home", "Home", UiPalette.Leave, click)],
             UiPalette.Accent);
+        ControlsButton.AddTo(page);
         page.SetActive(false);
         return page;
     }

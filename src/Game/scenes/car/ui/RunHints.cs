@@ -15,8 +15,8 @@ public static class RunHints
 
     public static readonly string[] Lines =
     [
-        "Shoot the zombies off: Q Z left, E C right, Space all four",
-        "Out of reach? NITRO (Shift) shakes them off",
+        "Shoot the zombies off: {FireFrontLeft} {FireRearLeft} left, {FireFrontRight} {FireRearRight} right, {FireAll} all four",
+        "Out of reach? NITRO ({Nitro}) shakes them off",
     ];
 
     public static void Build(SceneObject hud)
@@ -37,7 +37,7 @@ public static class RunHints
         var box = UiKit.Column(strip, "Hint" + index, 0f).At(Anchors.Top, 196f);
         box.Padding = new Padding(18f, 8f);
         UiKit.Backdrop(box.Object, "HintBack", UiPalette.Glass, 14f);
-        UiKit.Text(box.Object, "HintText", line, TextStyle.Body.Sized(22f), 600f);
+        BindingLegend.Text(box.Object, "HintText", line, TextStyle.Body.Sized(22f), 600f);
         return box.Object;
     }
 }

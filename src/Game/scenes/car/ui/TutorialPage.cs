@@ -11,10 +11,10 @@ public static class TutorialPage
 
     private static readonly string[] Lines =
     [
-        "Steer with the arrows (or tilt) and dodge the oncoming cars.",
+        "Steer with {SteerLeft} and {SteerRight} (or tilt) and dodge the oncoming cars.",
         "Zombies leap onto your car and tear at it: shoot them off.",
-        "Fire the guns on each side: Q and Z on the left, E and C on the right.",
-        "NITRO (Shift) boosts you and knocks leaping zombies away.",
+        "Fire the guns on each side: {FireFrontLeft} and {FireRearLeft} on the left, {FireFrontRight} and {FireRearRight} on the right.",
+        "NITRO ({Nitro}) boosts you and knocks leaping zombies away.",
         "Spiked wrecks scrape clinging zombies off. A crash ends the run.",
     ];
 
@@ -27,7 +27,7 @@ public static class TutorialPage
         UiKit.Text(box.Object, "TutorialTitle", "HOW TO SURVIVE", TextStyle.Heading, 760f);
         foreach (var line in Lines)
         {
-            UiKit.Text(box.Object, "TutorialLine", line, TextStyle.Body.Sized(24f), 760f);
+            BindingLegend.Text(box.Object, "TutorialLine", line, TextStyle.Body.Sized(24f), 760f);
         }
         UiKit.Text(box.Object, "TutorialHint", "Get ready...", TextStyle.Caption.Coloured(UiPalette.Accent), 760f);
         return page;
