@@ -43,6 +43,7 @@ public static class EndlessScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Look.Lighting.Apply(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, StartZ), static gui => gui.EndlessRestart());
         rig.CrashPopup.Add(new RemoveSounds());
         BikeBodies.Attach(rig.Bike.Object);

@@ -41,6 +41,7 @@ public static class FitingScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        Look.Lighting.Apply(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, 0f), static gui => gui.ObstaclesRestart());
         BikeBodies.Attach(rig.Bike.Object);
 

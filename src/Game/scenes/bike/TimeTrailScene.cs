@@ -117,7 +117,9 @@ public static class TimeTrailScene
         {
             var look = LevelLooks.All[i];
             var entry = Scenery.Build(root, $"Enviroment_{look.Name}", look, RoadFrom - 100f, RoadTo + 100f, seed: 101 + i);
-            entry.Add(new SceneryMood { look = look, eye = rig.Eye, sun = rig.Sun });
+            // Each entry carries its own time of day: only the shown one's sky, sun and fill are in force.
+            look.Lighting.Apply(scene).Node.SetParent(entry.Node, keepWorldPose: false);
+            entry.Add(new SceneryMood { look = look, headlight = rig.HeadlightBeam });
             // Culled as scenery but never batched: the environment choice turns entries off and on.
             entry.MarkStatic();
             entry.SetActive(i == 0);
