@@ -44,6 +44,7 @@ public sealed class EnvironmentLookTests
         Assert.Equal(look.Lighting.SunColour, suns.Single(l => l.Object.Name == LightingPreset.SunName).Colour);
         var beam = runner.World.Find(LevelRig.BikeName)!.Node.Find("HeadlightBeam")!.Object.GetComponent<Light>()!;
         Assert.Equal(time != "Day", beam.IsLive);
+        Assert.Equal(look.HeadlightIntensity, beam.Intensity);
     }
 
     [Fact]

@@ -35,8 +35,12 @@ public sealed record LevelLook
     /// <summary>The time of day with this country's air: sky, fog, sun, fill and ambient light, set together.</summary>
     public required LightingPreset Lighting { get; init; }
 
-    /// <summary>Past daylight: the rider's headlight comes on.</summary>
-    public bool AfterDark => Lighting.Name != LightingPreset.Day.Name;
+    /// <summary>
+    /// How bright the rider's headlight burns: off by day, dipped at dusk (a full beam glares on ground the sky
+    /// still lights), full at night.
+    /// </summary>
+    public float HeadlightIntensity =>
+        Lighting.Name == LightingPreset.Day.Name ? 0f : Lighting.Name == LightingPreset.Dusk.Name ? 2.5f : 5f;
 
     /// <summary>Street lamps along the road light up, for looks after dark.</summary>
     public bool LampsLit { get; init; }

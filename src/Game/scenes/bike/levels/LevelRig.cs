@@ -65,7 +65,7 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light HeadlightBeam, S
         eye.ClearColour = look.Lighting.Horizon;
         eye.Fog = look.Lighting.Fog;
         var headlight = Headlight.Fit(bike.Object, BikeModel.Headlamp);
-        headlight.Enabled = look.AfterDark;
+        Dim(headlight, look);
         eyeObject.Add(new SoundListener());
 
         var hud = UiKit.Canvas(scene, "BikeHud");
@@ -86,6 +86,15 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light HeadlightBeam, S
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
         return new LevelRig(bike, eye, headlight, hud, bar, gui, crash, sounds);
+    }
+
+    /// <summary>Sets the headlight as bright as <paramref name="look"/> asks, off when it asks for none.</summary>
+    public static void Dim(Light headlight, LevelLook look)
+    {
+        ArgumentNullException.ThrowIfNull(headlight);
+        ArgumentNullException.ThrowIfNull(look);
+        headlight.Intensity = look.HeadlightIntensity;
+        headlight.Enabled = look.HeadlightIntensity > 0f;
     }
 
     /// <summary>A row of barriers across the road behind the start, raised a few seconds in, so nobody rides the course backwards.</summary>

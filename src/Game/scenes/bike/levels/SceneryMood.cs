@@ -4,7 +4,7 @@ using TwinRoads.Platform.Rendering;
 namespace TwinRoads.Game.Scenes.Bike.Levels;
 
 /// <summary>
-/// On a scenery entry: when the entry is shown, the rider's headlight is on if its look is after dark. The entry's
+/// On a scenery entry: when the entry is shown, the rider's headlight burns as its look asks. The entry's
 /// own lighting, under it, brings its sky, fog, sun and ambient light with it.
 /// </summary>
 public sealed class SceneryMood : Behaviour
@@ -17,7 +17,7 @@ public sealed class SceneryMood : Behaviour
     {
         if (look is { } mood && headlight is { IsDestroyed: false } lamp)
         {
-            lamp.Enabled = mood.AfterDark;
+            LevelRig.Dim(lamp, mood);
         }
     }
 }
