@@ -1,3 +1,4 @@
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -35,12 +36,8 @@ public sealed record LevelLook
     /// <summary>The time of day with this country's air: sky, fog, sun, fill and ambient light, set together.</summary>
     public required LightingPreset Lighting { get; init; }
 
-    /// <summary>
-    /// How bright the rider's headlight burns: off by day, dipped at dusk (a full beam glares on ground the sky
-    /// still lights), full at night.
-    /// </summary>
-    public float HeadlightIntensity =>
-        Lighting.Name == LightingPreset.Day.Name ? 0f : Lighting.Name == LightingPreset.Dusk.Name ? 2.5f : 5f;
+    /// <summary>How bright the rider's headlight burns under this look's time of day; 0 is off.</summary>
+    public float HeadlightIntensity => Headlight.IntensityUnder(Lighting);
 
     /// <summary>Street lamps along the road light up, for looks after dark.</summary>
     public bool LampsLit { get; init; }
