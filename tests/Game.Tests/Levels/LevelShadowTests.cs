@@ -71,6 +71,24 @@ public sealed class LevelShadowTests
     }
 
     [Fact]
+    public void A_rider_thrown_by_a_crash_shadows_the_road_where_the_body_is()
+    {
+        using var ride = new LevelRide(TimeTrailScene.Name, gameMode: 2, frameTime: 0.02f);
+        ride.BarrierAhead(40f);
+        ride.Ride(() => ride.Bike.crash, 5f);
+        Assert.True(ride.Bike.crash);
+        ride.Throttle(0f);
+        ride.Runner.Step(ride.Frames(0.3f));
+
+        var torso = ride.World.Find("Torso")!;
+        var caster = torso.GetComponent<ShadowCaster>()!;
+        var render = RenderWorld.Of(ride.World);
+        var shadow = Assert.Single(render.Shadows(render.MainCamera!), s => s.Caster == caster);
+        Assert.True(Vector2.Distance(new Vector2(torso.Node.Position.X, torso.Node.Position.Z), new Vector2(shadow.Position.X, shadow.Position.Z)) < 0.01f);
+        Assert.InRange(shadow.Position.Y, -0.05f, Course.RoadTop + 0.05f);
+    }
+
+    [Fact]
     public void The_time_trial_props_shadow_the_ground_and_the_hidden_sceneries_list_no_casters()
     {
         using var runner = new HeadlessRunner(GameScenes.CreateRegistry());
