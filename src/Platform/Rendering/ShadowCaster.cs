@@ -1,10 +1,12 @@
 using TwinRoads.Platform.Behaviours;
+using TwinRoads.Platform.Scenes;
 
 namespace TwinRoads.Platform.Rendering;
 
 /// <summary>
 /// Casts a soft dark blob on whatever is below its node: the cheap shadow of a vehicle, rider or prop.
-/// The ground is found by a ray straight down (colliders of the caster's own object are ignored), or
+/// The ground is found by a ray straight down (colliders under the caster's own object, or under
+/// <see cref="RayPasses"/> when that is set, are ignored), or
 /// taken as <see cref="GroundHeight"/> when that is set. A caster no camera sees casts nothing and costs
 /// nothing.
 /// </summary>
@@ -21,6 +23,12 @@ public sealed class ShadowCaster : Behaviour
 
     /// <summary>Past this height above the ground the shadow has faded out.</summary>
     public float MaxHeight { get; set; } = 12f;
+
+    /// <summary>
+    /// The object whose colliders the ray passes through, for a caster on a model under the body that carries
+    /// the colliders; null for the caster's own object.
+    /// </summary>
+    public SceneObject? RayPasses { get; set; }
 
     /// <summary>Flat ground at this height instead of a ray cast; null to cast.</summary>
     public float? GroundHeight { get; set; }

@@ -58,7 +58,7 @@ internal sealed class ShadowPass(RenderWorld scene)
             return at.Y + RayLift >= height;
         }
         var physics = caster.World.Physics;
-        if (physics.RayCast(at + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out var hit, caster.MaxHeight + RayLift, ignore: caster.Object))
+        if (physics.RayCast(at + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out var hit, caster.MaxHeight + RayLift, ignore: caster.RayPasses ?? caster.Object))
         {
             ground = hit.Point;
             normal = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;

@@ -12,16 +12,16 @@ namespace TwinRoads.Game.Tests.Levels;
 public sealed class EnvironmentLookTests
 {
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    [InlineData(3, 2)]
-    [InlineData(4, 3)]
-    [InlineData(5, 4)]
-    [InlineData(6, 5)]
-    [InlineData(7, 6)]
-    [InlineData(8, 0)]
-    public void The_chosen_environment_shows_its_scenery_alone_under_its_own_sky(int environment, int entry)
+    [InlineData(0, 0, "Day")]
+    [InlineData(1, 0, "Day")]
+    [InlineData(2, 1, "Day")]
+    [InlineData(3, 2, "Day")]
+    [InlineData(4, 3, "Day")]
+    [InlineData(5, 4, "Dusk")]
+    [InlineData(6, 5, "Day")]
+    [InlineData(7, 6, "Night")]
+    [InlineData(8, 0, "Day")]
+    public void The_chosen_environment_shows_its_scenery_alone_under_its_own_time_of_day(int environment, int entry, string time)
     {
         using var runner = new HeadlessRunner(GameScenes.CreateRegistry());
         ProfileKeys.Environment.WriteInt(runner.Profile, environment);
@@ -33,11 +33,18 @@ public sealed class EnvironmentLookTests
         Assert.Equal(entry, Array.FindIndex(sceneries, s => s!.ActiveSelf));
         Assert.Single(sceneries, s => s!.ActiveSelf);
         var look = LevelLooks.All[entry];
-        var camera = runner.World.Find("MainCamera")!.GetComponent<Camera>()!;
-        Assert.Equal(new FogSettings(true, look.Fog, look.FogRange.X, look.FogRange.Y), camera.Fog);
-        Assert.Equal(look.Sky, camera.ClearColour);
-        Assert.Equal(look.Ambient, RenderWorld.Of(runner.World).Ambient);
-        Assert.Equal(look.Sun, runner.World.Find("Sun")!.GetComponent<Light>()!.Colour);
+        Assert.Equal(time, look.Lighting.Name);
+        var render = RenderWorld.Of(runner.World);
+        Assert.Equal(look.Lighting.Sky, render.Sky);
+        Assert.Equal(look.Lighting.Fog, render.Fog);
+        Assert.Equal(look.Lighting.Ambient, render.Ambient);
+        // The shown entry's sun and fill alone: the hidden entries' lights are out with them.
+        var suns = render.Lights.Where(l => l.IsLive && l.Kind == LightKind.Directional).ToList();
+        Assert.Equal(2, suns.Count);
+        Assert.Equal(look.Lighting.SunColour, suns.Single(l => l.Object.Name == LightingPreset.SunName).Colour);
+        var beam = runner.World.Find(LevelRig.BikeName)!.Node.Find("HeadlightBeam")!.Object.GetComponent<Light>()!;
+        Assert.Equal(time != "Day", beam.IsLive);
+        Assert.Equal(look.HeadlightIntensity, beam.Intensity);
     }
 
     [Fact]
@@ -45,10 +52,28 @@ public sealed class EnvironmentLookTests
     {
         var looks = LevelLooks.All;
         Assert.Equal(looks.Count, looks.Select(l => l.Props).Distinct().Count());
-        Assert.Equal(looks.Count, looks.Select(l => l.Sky).Distinct().Count());
-        Assert.Equal(looks.Count, looks.Select(l => l.Fog).Distinct().Count());
+        Assert.Equal(looks.Count, looks.Select(l => l.Lighting.Zenith).Distinct().Count());
+        Assert.Equal(looks.Count, looks.Select(l => l.Lighting.Horizon).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(l => l.Ground.Colour).Distinct().Count());
-        Assert.Equal(looks.Count, looks.Select(l => (l.Sun, l.SunIntensity)).Distinct().Count());
-        Assert.True(looks.Select(l => l.FogRange.Y).Distinct().Count() >= 5);
+        Assert.Equal(looks.Count, looks.Select(l => (l.Lighting.SunColour, l.Lighting.SunIntensity)).Distinct().Count());
+        Assert.True(looks.Select(l => l.Lighting.FogEnd).Distinct().Count() >= 5);
+    }
+
+    [Theory]
+    [InlineData(EndlessScene.Name, "Dusk")]
+    [InlineData(FitingScene.Name, "Night")]
+    public void The_endless_and_fighting_runs_ride_under_their_time_of_day_with_the_headlight_on(string scene, string time)
+    {
+        using var runner = new HeadlessRunner(GameScenes.CreateRegistry());
+        runner.Load(scene);
+        runner.Step(2);
+
+        var render = RenderWorld.Of(runner.World);
+        var preset = time == "Dusk" ? LightingPreset.Dusk : LightingPreset.Night;
+        Assert.Equal(preset.Sky, render.Sky);
+        Assert.Equal(preset.Ambient, render.Ambient);
+        Assert.Equal(2, render.Lights.Count(l => l.IsLive && l.Kind == LightKind.Directional));
+        var bike = runner.World.Find(LevelRig.BikeName)!;
+        Assert.True(bike.Node.Find("HeadlightBeam")!.Object.GetComponent<Light>()!.IsLive);
     }
 }

@@ -4,6 +4,7 @@ using TwinRoads.Game.Scenes;
 using TwinRoads.Game.Scenes.Car.Test;
 using TwinRoads.Platform.Hosting;
 using TwinRoads.Platform.Input;
+using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Tests.Scenes;
 
@@ -31,6 +32,19 @@ public sealed class CarTestSceneTests : IDisposable
         Assert.InRange(car.Node.Position.X, -0.3f, 2.7f);
         Assert.All(car.wheelColliders, w => Assert.True(w!.IsGrounded));
         Assert.True(car.isonce);
+    }
+
+    [Fact]
+    public void The_cars_shadow_lies_on_the_road_under_it_not_inside_its_own_body()
+    {
+        runner.Load(CarTestScene.Name);
+        runner.StepSeconds(1f);
+        var render = RenderWorld.Of(runner.World);
+        var caster = Car.Static!.Object.GetComponentsInChildren<ShadowCaster>().Single();
+        var shadow = Assert.Single(render.Shadows(render.MainCamera!), s => s.Caster == caster);
+
+        Assert.True(runner.World.Physics.RayCast(caster.Node.Position with { Y = 5f }, -Vector3.UnitY, out var ground, 10f, ignore: Car.Static!.Object));
+        Assert.Equal(ground.Point.Y, shadow.Position.Y, 0.01f);
     }
 
     [Theory]

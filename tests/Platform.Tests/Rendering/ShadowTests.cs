@@ -99,6 +99,27 @@ public class ShadowTests
         Assert.Empty(render.Shadows(camera));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_caster_on_a_model_under_a_body_finds_the_floor_when_its_ray_passes_the_body(bool passes)
+    {
+        var (runner, camera) = Ground();
+        using var _ = runner;
+        var body = new SceneObject("Car");
+        body.Node.LocalPosition = new Vector3(0f, FloorTop + 0.4f, 15f);
+        // The body's box reaches below the model's node, so the ray starts inside it.
+        body.Add(new BoxCollider { Size = new Vector3(2f, 1.2f, 4f), Center = new Vector3(0f, 0f, 0f) });
+        var model = new SceneObject("Model", body, new Vector3(0f, -0.4f, 0f));
+        var caster = model.Add(new ShadowCaster { RayPasses = passes ? body : null });
+        runner.World.Add(body);
+        runner.Step();
+
+        var shadow = Assert.Single(RenderWorld.Of(runner.World).Shadows(camera), s => s.Caster == caster);
+        // Without passing the body the ray stops in it, and the shadow floats at the car's belly.
+        Assert.Equal(passes, MathF.Abs(shadow.Position.Y - FloorTop) < 0.02f);
+    }
+
     [Fact]
     public void A_caster_given_a_ground_height_needs_no_collider_below()
     {

@@ -86,7 +86,7 @@ public static class BikeTestScene
         bike.Object.Add(new Starting_Poistion());
         if (lighting != LightingPreset.Day)
         {
-            Headlight.Fit(bike.Object, new Vector3(0f, 0.92f, 0.72f));
+            Headlight.Fit(bike.Object, BikeModel.Headlamp, intensity: Headlight.IntensityUnder(lighting));
         }
         var parked = new BikeDesign { Body = Palette.PoliceWhite, Police = true, PoliceLightsOn = false, ControlMode = mode, ActiveControl = false };
         var police = BikeBuilder.Build(scene, "PoliceBike", new Vector3(-4.3f, 0.25f, 14f), 0f, parked);

@@ -45,6 +45,7 @@ public static class EndlessScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var run = RunCourse.Of(scene.World).Begin(Name);
+        Look.Lighting.Apply(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, StartZ), static gui => gui.EndlessRestart());
         rig.Ride.KeepCash = true;
         rig.CrashPopup.Add(new RemoveSounds());

@@ -44,6 +44,7 @@ public static class FitingScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var run = RunCourse.Of(scene.World).Begin(Name);
+        Look.Lighting.Apply(scene);
         var rig = LevelRig.Build(scene, Look, new Vector3(Course.StartLane, 0.25f, 0f), static gui => gui.ObstaclesRestart());
         rig.Ride.MaxDistance = FinishZ;
         BikeBodies.Attach(rig.Bike.Object);

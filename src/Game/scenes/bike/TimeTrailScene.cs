@@ -139,7 +139,9 @@ public static class TimeTrailScene
         {
             var look = LevelLooks.All[i];
             var entry = Scenery.Build(root, $"Enviroment_{look.Name}", look, RoadFrom - 100f, RoadTo + 100f, seed: run.Vary(101 + i, 1, 1 << 20));
-            entry.Add(new SceneryMood { look = look, eye = rig.Eye, sun = rig.Sun });
+            // Each entry carries its own time of day: only the shown one's sky, sun and fill are in force.
+            look.Lighting.Apply(scene).Node.SetParent(entry.Node, keepWorldPose: false);
+            entry.Add(new SceneryMood { look = look, headlight = rig.HeadlightBeam });
             // Culled as scenery but never batched: the environment choice turns entries off and on.
             entry.MarkStatic();
             entry.SetActive(i == 0);

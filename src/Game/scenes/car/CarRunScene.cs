@@ -40,7 +40,7 @@ public static class CarRunScene
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(look);
         RunCourse.Of(scene.World).Begin(scene.Name);
-        Light(scene, look);
+        look.Lighting.Apply(scene);
         var (rig, listener) = CameraRig(scene, look);
         Sounds(scene, listener);
         Highway.Build(scene, look, RoadTop, rig.Node);
@@ -92,17 +92,6 @@ public static class CarRunScene
         scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Car });
     }
 
-    private static void Light(Scene scene, RunLook look)
-    {
-        RenderWorld.Of(scene.World).Ambient = look.Ambient;
-        var sun = scene.Create(look.Night ? "Moonlight" : "Sun");
-        sun.Node.LocalEulerAngles = new Vector3(look.Night ? 35f : 50f, 30f, 0f);
-        sun.Add(new Light { Kind = LightKind.Directional, Colour = look.SunColour, Intensity = look.Sun });
-        var fill = scene.Create("FillLight");
-        fill.Node.LocalEulerAngles = new Vector3(30f, -140f, 0f);
-        fill.Add(new Light { Kind = LightKind.Directional, Colour = Colour.FromHex(0xA8C4FF), Intensity = look.Night ? 0.08f : 0.22f });
-    }
-
     /// <summary>
     /// The follow camera moves the rig; the shake jitters the camera inside it, and the field of
     /// view widens on the camera itself.
@@ -119,8 +108,8 @@ public static class CarRunScene
             FieldOfView = 60f,
             NearClip = 0.2f,
             FarClip = 420f,
-            ClearColour = look.Sky,
-            Fog = new FogSettings(true, look.Sky, look.FogStart, look.FogEnd),
+            ClearColour = look.Lighting.Horizon,
+            Fog = look.Lighting.Fog,
         });
         eye.Add(new CameraFieldOfViewChange { thisCamera = camera, SpeedtoChange = 2.5f });
         rig.Add(new CameraShake { camTransform = eye.Node, shakeAmount = 0.35f });

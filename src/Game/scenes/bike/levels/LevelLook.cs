@@ -1,4 +1,4 @@
-using System.Numerics;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Platform.Rendering;
 
 namespace TwinRoads.Game.Scenes.Bike.Levels;
@@ -17,7 +17,7 @@ public enum Roadside
 
 /// <summary>
 /// How one stretch of country looks: its ground, its roadside props and skyline, and the air over it
-/// (fog, sky, sun and ambient light, which together give the time of day).
+/// (a time of day's lighting, with this country's own sky and haze where it has them).
 /// </summary>
 public sealed record LevelLook
 {
@@ -33,21 +33,11 @@ public sealed record LevelLook
     /// <summary>The far shapes on the horizon: hills, mesas, dunes or towers.</summary>
     public required Material Skyline { get; init; }
 
-    public required Colour Sky { get; init; }
+    /// <summary>The time of day with this country's air: sky, fog, sun, fill and ambient light, set together.</summary>
+    public required LightingPreset Lighting { get; init; }
 
-    public required Colour Fog { get; init; }
-
-    /// <summary>Where the fog starts and where it hides everything, in metres from the camera: a thick fog is near.</summary>
-    public required Vector2 FogRange { get; init; }
-
-    public required Colour Sun { get; init; }
-
-    public required float SunIntensity { get; init; }
-
-    /// <summary>The sun's pitch and yaw in degrees: a low pitch is morning or evening light.</summary>
-    public required Vector2 SunAngles { get; init; }
-
-    public required Colour Ambient { get; init; }
+    /// <summary>How bright the rider's headlight burns under this look's time of day; 0 is off.</summary>
+    public float HeadlightIntensity => Headlight.IntensityUnder(Lighting);
 
     /// <summary>Street lamps along the road light up, for looks after dark.</summary>
     public bool LampsLit { get; init; }

@@ -14,13 +14,17 @@ public static class LevelLooks
         Ground = new Material("RedEarth", Colour.FromHex(0xB8643A)),
         Verge = new Material("DryScrub", Colour.FromHex(0x9C7A45)),
         Skyline = new Material("Mesa", Colour.FromHex(0xA4492A)),
-        Sky = Colour.FromHex(0x7FB8E8),
-        Fog = Colour.FromHex(0xE2C7A2),
-        FogRange = new Vector2(90f, 420f),
-        Sun = Colour.FromHex(0xFFF3DE),
-        SunIntensity = 1.05f,
-        SunAngles = new Vector2(62f, 20f),
-        Ambient = new Colour(0.5f, 0.44f, 0.4f),
+        Lighting = LightingPreset.Day with
+        {
+            Zenith = Colour.FromHex(0x7FB8E8),
+            Horizon = Colour.FromHex(0xE2C7A2),
+            FogStart = 90f,
+            FogEnd = 420f,
+            SunColour = Colour.FromHex(0xFFF3DE),
+            SunIntensity = 1.05f,
+            SunAngles = new Vector3(62f, 20f, 0f),
+            Ambient = new Colour(0.5f, 0.44f, 0.4f),
+        },
     };
 
     public static readonly LevelLook Desert = new()
@@ -30,13 +34,17 @@ public static class LevelLooks
         Ground = new Material("DuneSand", Colour.FromHex(0xE0C08A)),
         Verge = new Material("PaleSand", Colour.FromHex(0xEAD4A6)),
         Skyline = new Material("GlassTower", Colour.FromHex(0x7E95A8)) { Gloss = 70f },
-        Sky = Colour.FromHex(0xD9D2BF),
-        Fog = Colour.FromHex(0xE6D6B4),
-        FogRange = new Vector2(40f, 330f),
-        Sun = Colour.FromHex(0xFFE7C0),
-        SunIntensity = 1.1f,
-        SunAngles = new Vector2(40f, -50f),
-        Ambient = new Colour(0.52f, 0.48f, 0.42f),
+        Lighting = LightingPreset.Day with
+        {
+            Zenith = Colour.FromHex(0xD9D2BF),
+            Horizon = Colour.FromHex(0xE6D6B4),
+            FogStart = 40f,
+            FogEnd = 330f,
+            SunColour = Colour.FromHex(0xFFE7C0),
+            SunIntensity = 1.1f,
+            SunAngles = new Vector3(40f, -50f, 0f),
+            Ambient = new Colour(0.52f, 0.48f, 0.42f),
+        },
     };
 
     public static readonly LevelLook Farmland = new()
@@ -46,13 +54,17 @@ public static class LevelLooks
         Ground = Palette.Grass,
         Verge = new Material("Meadow", Colour.FromHex(0x8DB85A)),
         Skyline = Palette.FarHill,
-        Sky = Colour.FromHex(0xA9D0F0),
-        Fog = Colour.FromHex(0xD3E3EF),
-        FogRange = new Vector2(60f, 360f),
-        Sun = Colour.FromHex(0xFFE2B0),
-        SunIntensity = 0.9f,
-        SunAngles = new Vector2(18f, 70f),
-        Ambient = new Colour(0.45f, 0.48f, 0.56f),
+        Lighting = LightingPreset.Day with
+        {
+            Zenith = Colour.FromHex(0xA9D0F0),
+            Horizon = Colour.FromHex(0xD3E3EF),
+            FogStart = 60f,
+            FogEnd = 360f,
+            SunColour = Colour.FromHex(0xFFE2B0),
+            SunIntensity = 0.9f,
+            SunAngles = new Vector3(18f, 70f, 0f),
+            Ambient = new Colour(0.45f, 0.48f, 0.56f),
+        },
     };
 
     public static readonly LevelLook Snow = new()
@@ -62,13 +74,17 @@ public static class LevelLooks
         Ground = new Material("Snow", Colour.FromHex(0xE8EEF3)),
         Verge = new Material("Slush", Colour.FromHex(0xC9D2DA)),
         Skyline = new Material("SnowHill", Colour.FromHex(0xD5DEE8)),
-        Sky = Colour.FromHex(0xB8C3CE),
-        Fog = Colour.FromHex(0xBCC7D2),
-        FogRange = new Vector2(15f, 170f),
-        Sun = Colour.FromHex(0xD8E4FF),
-        SunIntensity = 0.55f,
-        SunAngles = new Vector2(30f, 150f),
-        Ambient = new Colour(0.6f, 0.64f, 0.7f),
+        Lighting = LightingPreset.Day with
+        {
+            Zenith = Colour.FromHex(0xB8C3CE),
+            Horizon = Colour.FromHex(0xBCC7D2),
+            FogStart = 15f,
+            FogEnd = 170f,
+            SunColour = Colour.FromHex(0xD8E4FF),
+            SunIntensity = 0.55f,
+            SunAngles = new Vector3(30f, 150f, 0f),
+            Ambient = new Colour(0.6f, 0.64f, 0.7f),
+        },
     };
 
     public static readonly LevelLook Savanna = new()
@@ -78,13 +94,7 @@ public static class LevelLooks
         Ground = new Material("GoldGrass", Colour.FromHex(0xC7A24E)),
         Verge = new Material("DryGrass", Colour.FromHex(0xB08A45)),
         Skyline = new Material("TableMountain", Colour.FromHex(0x6B4E5E)),
-        Sky = Colour.FromHex(0xF0A46C),
-        Fog = Colour.FromHex(0xE89A6E),
-        FogRange = new Vector2(50f, 340f),
-        Sun = Colour.FromHex(0xFF9A4A),
-        SunIntensity = 0.85f,
-        SunAngles = new Vector2(8f, -10f),
-        Ambient = new Colour(0.5f, 0.36f, 0.36f),
+        Lighting = LightingPreset.Dusk with { FogStart = 50f, FogEnd = 340f },
     };
 
     public static readonly LevelLook Hedgerows = new()
@@ -94,13 +104,18 @@ public static class LevelLooks
         Ground = new Material("WetGrass", Colour.FromHex(0x4C8240)),
         Verge = new Material("Moss", Colour.FromHex(0x5E7F48)),
         Skyline = new Material("Moor", Colour.FromHex(0x6E7F6A)),
-        Sky = Colour.FromHex(0x9BA4AA),
-        Fog = Colour.FromHex(0xA2ABB0),
-        FogRange = new Vector2(10f, 140f),
-        Sun = Colour.FromHex(0xCBD3DA),
-        SunIntensity = 0.45f,
-        SunAngles = new Vector2(45f, 100f),
-        Ambient = new Colour(0.52f, 0.55f, 0.58f),
+        Lighting = LightingPreset.Day with
+        {
+            Zenith = Colour.FromHex(0x9BA4AA),
+            Horizon = Colour.FromHex(0xA2ABB0),
+            FogStart = 10f,
+            FogEnd = 140f,
+            SunColour = Colour.FromHex(0xCBD3DA),
+            SunIntensity = 0.45f,
+            SunAngles = new Vector3(45f, 100f, 0f),
+            Ambient = new Colour(0.52f, 0.55f, 0.58f),
+            SunSize = 0f,
+        },
     };
 
     public static readonly LevelLook NightCity = new()
@@ -110,14 +125,8 @@ public static class LevelLooks
         Ground = new Material("NightLawn", Colour.FromHex(0x2E3B30)),
         Verge = new Material("Pavement", Colour.FromHex(0x5A5A5E)),
         Skyline = new Material("NightTower", Colour.FromHex(0x1C2233)),
-        Sky = Colour.FromHex(0x0E1426),
-        Fog = Colour.FromHex(0x1A2136),
-        FogRange = new Vector2(50f, 320f),
-        Sun = Colour.FromHex(0x8FA6FF),
-        SunIntensity = 0.3f,
-        SunAngles = new Vector2(55f, 200f),
-        Ambient = new Colour(0.22f, 0.24f, 0.34f),
         LampsLit = true,
+        Lighting = LightingPreset.Night with { FogStart = 40f, FogEnd = 300f },
     };
 
     /// <summary>Scenery entries 0..6 of the time trial.</summary>

@@ -5,6 +5,7 @@ using TwinRoads.Game.Core;
 using TwinRoads.Game.Records;
 using TwinRoads.Game.Scenes.Bike.Models;
 using TwinRoads.Game.Scenes.Bike.Ui;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Game.Sounds;
@@ -18,10 +19,11 @@ using TwinRoads.Platform.UI;
 namespace TwinRoads.Game.Scenes.Bike.Levels;
 
 /// <summary>
-/// What every bike level has: the lit sky, the player's bike with its rider and its ride's record, the camera,
-/// the HUD, pause and crash screens. The level sets what its ride's record measures.
+/// What every bike level has: the player's bike with its rider, headlight and its ride's record, the camera, the HUD,
+/// pause and crash screens. The level lights itself: its look's lighting, applied once (or once per scenery entry
+/// where the look can change), and sets what its ride's record measures.
 /// </summary>
-public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds, RideRecord Ride)
+public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light HeadlightBeam, SceneObject Hud, UiStackLayout TopBar, GUIcontroller Gui, SceneObject CrashPopup, SceneObject Sounds, RideRecord Ride)
 {
     public const string BikeName = "Bike";
     public const string CrashPopupName = "MissionFailPopup";
@@ -41,7 +43,6 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(restart);
         var world = scene.World;
-        var sun = Sky(scene, look);
 
         var gui = scene.Create("GUIcontroller").Add(new GUIcontroller());
         scene.Create("RunAssists").Add(new RunAssists { line = AssistBadges.Bike });
@@ -66,9 +67,11 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         var eyeObject = scene.Create("MainCamera");
         eyeObject.Node.LocalPosition = start + new Vector3(0f, 2.2f, -5f);
         eyeObject.Node.LocalEulerAngles = new Vector3(12f, 0f, 0f);
-        var eye = Outdoors.Camera(eyeObject, look.FogRange.X, look.FogRange.Y);
-        eye.ClearColour = look.Sky;
-        eye.Fog = new FogSettings(true, look.Fog, look.FogRange.X, look.FogRange.Y);
+        var eye = Outdoors.Camera(eyeObject, look.Lighting.FogStart, look.Lighting.FogEnd);
+        eye.ClearColour = look.Lighting.Horizon;
+        eye.Fog = look.Lighting.Fog;
+        var headlight = Headlight.Fit(bike.Object, BikeModel.Headlamp);
+        Dim(headlight, look);
         eyeObject.Add(new SoundListener());
 
         var hud = UiKit.Canvas(scene, "BikeHud");
@@ -98,20 +101,16 @@ public sealed record LevelRig(BuiltBike Bike, Camera Eye, Light Sun, SceneObject
         skids.Add(new MeshRenderer(new Mesh("Skidmarks", dynamic: true), Palette.SkidMark));
         skids.Add(new Skidmarks());
         scene.Create("AdManager").Add(new AdManager());
-        return new LevelRig(bike, eye, sun, hud, bar, gui, crash, sounds, ride);
+        return new LevelRig(bike, eye, headlight, hud, bar, gui, crash, sounds, ride);
     }
 
-    /// <summary>The sun, a fill light from the other side, and the ambient light of <paramref name="look"/>.</summary>
-    private static Light Sky(Scene scene, LevelLook look)
+    /// <summary>Sets the headlight as bright as <paramref name="look"/> asks, off when it asks for none.</summary>
+    public static void Dim(Light headlight, LevelLook look)
     {
-        RenderWorld.Of(scene.World).Ambient = look.Ambient;
-        var sunObject = scene.Create("Sun");
-        sunObject.Node.LocalEulerAngles = new Vector3(look.SunAngles.X, look.SunAngles.Y, 0f);
-        var sun = sunObject.Add(new Light { Kind = LightKind.Directional, Colour = look.Sun, Intensity = look.SunIntensity });
-        var fill = scene.Create("FillLight");
-        fill.Node.LocalEulerAngles = new Vector3(30f, look.SunAngles.Y + 180f, 0f);
-        fill.Add(new Light { Kind = LightKind.Directional, Colour = Colour.FromHex(0xA8C4FF), Intensity = 0.2f });
-        return sun;
+        ArgumentNullException.ThrowIfNull(headlight);
+        ArgumentNullException.ThrowIfNull(look);
+        headlight.Intensity = look.HeadlightIntensity;
+        headlight.Enabled = look.HeadlightIntensity > 0f;
     }
 
     /// <summary>A row of barriers across the road behind the start, raised a few seconds in, so nobody rides the course backwards.</summary>

@@ -104,7 +104,8 @@ public static class Scenery
             case Roadside.Farmland:
                 if (random.Chance(0.5f))
                 {
-                    Part(root, "Poplar", PrimitiveShape.Cone, Palette.Pine, at + new Vector3(0f, 4.5f * scale, 0f), new Vector3(1.6f, 9f, 1.6f) * scale);
+                    var poplar = Shaded(root, "Poplar", at, 1.1f * scale);
+                    Part(poplar, "Crown", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 4.5f * scale, 0f), new Vector3(1.6f, 9f, 1.6f) * scale);
                 }
                 else if (random.Chance(0.6f))
                 {
@@ -117,8 +118,9 @@ public static class Scenery
                 }
                 break;
             case Roadside.Snow:
-                Part(root, "Pine", PrimitiveShape.Cone, Palette.Pine, at + new Vector3(0f, 2.6f * scale, 0f), new Vector3(2.8f, 4.4f, 2.8f) * scale);
-                Part(root, "SnowCap", PrimitiveShape.Cone, SnowCap, at + new Vector3(0f, 4.4f * scale, 0f), new Vector3(1.6f, 1.6f, 1.6f) * scale);
+                var pine = Shaded(root, "Pine", at, 1.6f * scale);
+                Part(pine, "Crown", PrimitiveShape.Cone, Palette.Pine, new Vector3(0f, 2.6f * scale, 0f), new Vector3(2.8f, 4.4f, 2.8f) * scale);
+                Part(pine, "SnowCap", PrimitiveShape.Cone, SnowCap, new Vector3(0f, 4.4f * scale, 0f), new Vector3(1.6f, 1.6f, 1.6f) * scale);
                 if (random.Chance(0.3f))
                 {
                     Part(root, "Drift", PrimitiveShape.Sphere, SnowCap, at + new Vector3(side * 3f, 0f, 3f), new Vector3(4f, 1f, 3f));
@@ -127,8 +129,9 @@ public static class Scenery
             case Roadside.Savanna:
                 if (random.Chance(0.6f))
                 {
-                    Part(root, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, at + new Vector3(0f, 1.5f * scale, 0f), new Vector3(0.25f, 1.5f, 0.25f) * scale);
-                    Part(root, "Canopy", PrimitiveShape.Sphere, Acacia, at + new Vector3(0f, 3.2f * scale, 0f), new Vector3(6f, 0.9f, 5f) * scale);
+                    var acacia = Shaded(root, "Acacia", at, 2.8f * scale);
+                    Part(acacia, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 1.5f * scale, 0f), new Vector3(0.25f, 1.5f, 0.25f) * scale);
+                    Part(acacia, "Canopy", PrimitiveShape.Sphere, Acacia, new Vector3(0f, 3.2f * scale, 0f), new Vector3(6f, 0.9f, 5f) * scale);
                 }
                 else
                 {
@@ -161,7 +164,7 @@ public static class Scenery
 
     private static void Tree(SceneObject root, Vector3 at, float scale, Material trunk, Material leaves, float height)
     {
-        var tree = Group(root, "Tree", at);
+        var tree = Shaded(root, "Tree", at, 1.6f * scale);
         tree.Node.LocalScale = new Vector3(scale);
         Part(tree, "Trunk", PrimitiveShape.Cylinder, trunk, new Vector3(0f, height * 0.45f, 0f), new Vector3(0.35f, height * 0.45f, 0.35f));
         Part(tree, "Crown", PrimitiveShape.Sphere, leaves, new Vector3(0f, height, 0f), new Vector3(2.8f, 2.2f, 2.8f));
@@ -170,7 +173,7 @@ public static class Scenery
 
     private static void PalmTree(SceneObject root, Vector3 at, float scale)
     {
-        var palm = Group(root, "Palm", at);
+        var palm = Shaded(root, "Palm", at, 2.2f * scale);
         palm.Node.LocalScale = new Vector3(scale);
         Part(palm, "Trunk", PrimitiveShape.Cylinder, Palette.Bark, new Vector3(0f, 3f, 0f), new Vector3(0.3f, 3f, 0.3f), new Vector3(0f, 0f, 6f));
         Part(palm, "Fronds", PrimitiveShape.Sphere, Palm, new Vector3(-0.3f, 6f, 0f), new Vector3(4.2f, 0.7f, 4.2f));
@@ -179,11 +182,19 @@ public static class Scenery
 
     private static void House(SceneObject root, Vector3 at, Material walls, Material roof, float scale)
     {
-        var house = Group(root, "House", at);
+        var house = Shaded(root, "House", at, 4.2f * scale);
         house.Node.LocalScale = new Vector3(scale);
         Part(house, "Walls", PrimitiveShape.Box, walls, new Vector3(0f, 1.6f, 0f), new Vector3(6f, 3.2f, 8f));
         Part(house, "Roof", PrimitiveShape.Box, roof, new Vector3(0f, 3.6f, 0f), new Vector3(4.6f, 4.6f, 8.4f), new Vector3(0f, 0f, 45f));
         Part(house, "Chimney", PrimitiveShape.Box, Brick, new Vector3(1.5f, 5f, 2.5f), new Vector3(0.6f, 1.6f, 0.6f));
+    }
+
+    /// <summary>A group for a tree or a house that lays a flat shadow round its foot.</summary>
+    private static SceneObject Shaded(SceneObject root, string name, Vector3 at, float radius)
+    {
+        var prop = Group(root, name, at);
+        RoadScenery.GroundShadow(prop, radius);
+        return prop;
     }
 
     private static void Building(SceneObject root, RandomSource random, Vector3 at, float height)

@@ -19,6 +19,9 @@ public static class BikeModel
     /// <summary>Top of the steering axis, where the handlebar clamps on.</summary>
     public static readonly Vector3 SteerHead = new(0f, 1.04f, 0.5f);
 
+    /// <summary>The headlamp in the front cowl, where a headlight's beam starts.</summary>
+    public static readonly Vector3 Headlamp = new(0f, 0.92f, 0.72f);
+
     /// <summary>The parked bike with its rider, for menus: the body and police trim of its <see cref="BikeDesign"/>, no controller.</summary>
     public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, BikeDesign design)
     {
@@ -103,7 +106,7 @@ public static class BikeModel
         P("Plate", PrimitiveShape.Box, Palette.LinePaint, new Vector3(0f, 0.7f, -0.9f), new Vector3(0.2f, 0.12f, 0.015f), new Vector3(20f, 0f, 0f));
         P("Cowl", PrimitiveShape.Box, body, new Vector3(0f, 0.98f, 0.62f), new Vector3(0.34f, 0.3f, 0.2f), new Vector3(-28f, 0f, 0f));
         P("Screen", PrimitiveShape.Box, Palette.Glass, new Vector3(0f, 1.16f, 0.56f), new Vector3(0.26f, 0.16f, 0.02f), new Vector3(-40f, 0f, 0f));
-        P("Headlight", PrimitiveShape.Sphere, Palette.Lamp, new Vector3(0f, 0.92f, 0.72f), new Vector3(0.16f, 0.12f, 0.08f));
+        P("Headlight", PrimitiveShape.Sphere, Palette.Lamp, Headlamp, new Vector3(0.16f, 0.12f, 0.08f));
         P("Hugger", PrimitiveShape.Box, Palette.DarkMetal, new Vector3(0f, 0.7f, -0.62f), new Vector3(0.12f, 0.03f, 0.36f), new Vector3(-30f, 0f, 0f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {

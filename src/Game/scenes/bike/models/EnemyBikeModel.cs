@@ -37,6 +37,7 @@ public static class EnemyBikeModel
         var paint = Looks[((look % Looks.Length) + Looks.Length) % Looks.Length];
         var root = new SceneObject(name);
         var controller = root.Add(new AnimationController());
+        root.Add(new ShadowCaster { Width = 0.7f, Length = 1.4f, Darkness = 0.7f });
         controller.SetBool("Ride", true);
         var facing = Group(root, "Model", Vector3.Zero, new Vector3(0f, 180f, 0f));
         var machine = Group(facing, "Machine", Vector3.Zero);

@@ -152,6 +152,8 @@ public static class RiderModel
 
         var torso = Body(ragdoll, "Torso", 28f, new BoxCollider { Size = new Vector3(0.34f, 0.62f, 0.24f), Center = new Vector3(0f, 0.26f, 0f) });
         TorsoLook(torso.Object);
+        // The thrown rider's shadow follows its torso; the ray passes through the rider's own limbs.
+        torso.Object.Add(new ShadowCaster { Width = 0.5f, Length = 0.5f, Darkness = 0.6f, RayPasses = ragdoll });
         var head = Body(ragdoll, "Head", 5f, new SphereCollider { Radius = 0.15f, Center = new Vector3(0f, 0.14f, 0f) });
         NeckLook(head.Object);
         if (headIndex is >= 0 and < HelmetLooks.Count)

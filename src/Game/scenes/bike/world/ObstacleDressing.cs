@@ -64,6 +64,7 @@ public static class ObstacleDressing
     {
         var obstacle = new SceneObject(name) { Tag = Tags.Stone };
         obstacle.Add(new BoxCollider { Size = collider, Center = new Vector3(0f, collider.Y * 0.5f, 0f) });
+        obstacle.Add(new ShadowCaster { Width = (collider.X * 0.5f) + 0.15f, Length = (collider.Z * 0.5f) + 0.15f, Darkness = 0.5f });
         obstacle.Add(new DestroyAfterTime());
         return obstacle;
     }

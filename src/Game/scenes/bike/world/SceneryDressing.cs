@@ -28,6 +28,8 @@ public static class SceneryDressing
         var heli = scene.Create("Helicopter");
         heli.Node.Position = at;
         heli.Node.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        // Hovering high, its shadow is pale and spread, but it still shows where it hangs.
+        heli.Add(new ShadowCaster { Width = 2f, Length = 3.6f, Darkness = 0.5f, MaxHeight = at.Y + 12f });
         Part(heli, "Cabin", PrimitiveShape.Sphere, HeliBody, Vector3.Zero, new Vector3(2.2f, 2f, 3.4f));
         Part(heli, "Canopy", PrimitiveShape.Sphere, HeliGlass, new Vector3(0f, 0.2f, 1.1f), new Vector3(1.7f, 1.4f, 1.6f));
         Part(heli, "Boom", PrimitiveShape.Cylinder, HeliBody, new Vector3(0f, 0.3f, -3.2f), new Vector3(0.45f, 2f, 0.45f), new Vector3(90f, 0f, 0f));
@@ -56,6 +58,7 @@ public static class SceneryDressing
         car.Node.Position = from;
         var heading = to - from;
         car.Node.LocalEulerAngles = new Vector3(0f, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), 0f);
+        car.Add(new ShadowCaster { Width = 1.1f, Length = 2.3f, Darkness = 0.6f });
         Part(car, "Body", PrimitiveShape.Box, CarPaint, new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.6f, 4.2f));
         Part(car, "Cabin", PrimitiveShape.Box, CarGlass, new Vector3(0f, 1.15f, -0.3f), new Vector3(1.6f, 0.55f, 2.2f));
         foreach (var x in (ReadOnlySpan<float>)[-0.85f, 0.85f])

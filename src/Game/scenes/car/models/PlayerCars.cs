@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinRoads.Game.CarShooter;
 using TwinRoads.Game.Core;
 using TwinRoads.Game.Scenes.Car.Effects;
+using TwinRoads.Game.Scenes.Shared.Effects;
 using TwinRoads.Game.Scenes.Shared.Models;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Physics;
@@ -38,6 +39,9 @@ public static class PlayerCars
         new() { Body = Paints[2], Style = CarStyle.Van, Gun = new GunDesign { BarrelLength = 0.5f, Calibre = 0.1f, Barrel = Palette.DarkMetal } },
     ];
 
+    /// <summary>Between the headlamps on the front of the body, in the car's frame.</summary>
+    public static readonly Vector3 Headlamps = new(0f, 0.82f - WheelDrop, 2.15f);
+
     /// <summary>Starting forward speed of each car; each car speeds up to 1.25 times its own.</summary>
     private static readonly float[] Speeds = [14f, 16f, 12.5f];
 
@@ -51,6 +55,8 @@ public static class PlayerCars
         car.Add(new BoxCollider { Size = new Vector3(1.9f, 1.1f, 4.3f), Center = new Vector3(0f, 0.35f, 0f) });
         car.Add(new RigidBody { UseGravity = false, Mass = 1200f, Constraints = BodyConstraints.FreezePositionY });
         var built = CarBuilder.Build(car, "Model", new Vector3(0f, -WheelDrop, 0f), 0f, Designs[index]);
+        // A ray from the model would start inside the car's own collider; the car never leaves the flat road.
+        built.Root.GetComponent<ShadowCaster>()!.GroundHeight = playerCarControl.RideHeight - WheelDrop;
         var seat = new SceneObject("ZombieSeat", car);
         var camTarget = new SceneObject("CamTarget", car, new Vector3(0f, 0f, 1f));
         var anim = car.Add(new AnimationController());
@@ -128,12 +134,10 @@ public static class PlayerCars
         return car;
     }
 
-    /// <summary>Pools of light on the road ahead, for the night.</summary>
+    /// <summary>The headlamps' beam on the road ahead and a red glow behind, for the night.</summary>
     private static void Headlights(SceneObject car)
     {
-        var beam = Colour.FromHex(0xFFF0C8);
-        new SceneObject("HeadlightNear", car, new Vector3(0f, 0.6f, 5f)).Add(new Light { Kind = LightKind.Point, Colour = beam, Intensity = 1.5f, Range = 9f });
-        new SceneObject("HeadlightFar", car, new Vector3(0f, 1f, 12f)).Add(new Light { Kind = LightKind.Point, Colour = beam, Intensity = 1.2f, Range = 12f });
+        Headlight.Fit(car, Headlamps, range: 40f, intensity: 5f);
         new SceneObject("TailGlow", car, new Vector3(0f, 0.3f, -3f)).Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFF3020), Intensity = 0.6f, Range = 4f });
     }
 }

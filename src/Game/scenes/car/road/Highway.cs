@@ -29,7 +29,10 @@ public static class Highway
     private static readonly Material LitWindow = new("LitWindow", Colour.FromHex(0xFFD98A)) { Unlit = true };
     private static readonly Material DarkWindow = new("DarkWindow", Colour.FromHex(0x3A4656)) { Gloss = 70f };
     private static readonly Material Roof = new("RoofTop", Colour.FromHex(0x4A4C50));
-    private static readonly Material Moon = new("Moon", Colour.FromHex(0xE8ECF5)) { Unlit = true };
+    private static readonly Material GlowSign = new("GlowSign", Palette.Sign.Colour) { Emissive = Colour.FromHex(0x24508C) };
+    private static readonly Material GlowWindow = new("GlowWindow", Colour.FromHex(0x3A3224)) { Emissive = Colour.FromHex(0xFFC470) };
+    private static readonly Material Farmhouse = new("Farmhouse", Colour.FromHex(0xD8CDB4));
+    private static readonly Material FarmRoof = new("FarmRoof", Colour.FromHex(0x7A3B2C));
     private static readonly Material NightGrass = new("NightGrass", Colour.FromHex(0x3E6A3A)) { MainTexture = Textures.Grass };
     private static readonly Material[] Walls =
     [
@@ -130,8 +133,26 @@ public static class Highway
         {
             var sign = Group(segment, "Sign", new Vector3((RoadWidth * 0.5f) + 3f, 0f, 25f), new Vector3(0f, 180f, 0f));
             Part(sign, "Post", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, 1.2f, 0f), new Vector3(0.1f, 1.2f, 0.1f));
-            Part(sign, "Board", PrimitiveShape.Box, Palette.Sign, new Vector3(0f, 2.5f, 0f), new Vector3(1.8f, 1f, 0.06f));
+            Part(sign, "Board", PrimitiveShape.Box, night ? GlowSign : Palette.Sign, new Vector3(0f, 2.5f, 0f), new Vector3(1.8f, 1f, 0.06f));
             Part(sign, "Border", PrimitiveShape.Box, Palette.LinePaint, new Vector3(0f, 2.5f, -0.02f), new Vector3(1.9f, 1.1f, 0.05f));
+        }
+        if (index % 5 == 3)
+        {
+            FarmHouse(segment, new Vector3(lampSide * 15f, 0f, 20f), lampSide, night);
+        }
+    }
+
+    /// <summary>A farmhouse set back from the road, its windows towards it; they glow at night. Its shadow is a flat one, without a ray.</summary>
+    private static void FarmHouse(SceneObject segment, Vector3 at, float side, bool night)
+    {
+        var house = Group(segment, "FarmHouse", at);
+        house.Add(new ShadowCaster { Width = 3.6f, Length = 4.4f, Darkness = 0.45f, GroundHeight = segment.Node.Position.Y });
+        Part(house, "Walls", PrimitiveShape.Box, Farmhouse, new Vector3(0f, 1.6f, 0f), new Vector3(6f, 3.2f, 8f));
+        Part(house, "Roof", PrimitiveShape.Box, FarmRoof, new Vector3(0f, 3.6f, 0f), new Vector3(4.6f, 4.6f, 8.4f), new Vector3(0f, 0f, 45f));
+        var face = -side * 3.02f;
+        foreach (var z in (ReadOnlySpan<float>)[-2.2f, 2.2f])
+        {
+            Part(house, "Window", PrimitiveShape.Box, night ? GlowWindow : Palette.Glass, new Vector3(face, 1.7f, z), new Vector3(0.05f, 1f, 1.3f));
         }
     }
 
@@ -192,7 +213,7 @@ public static class Highway
         new SceneObject("LampLight", lamp, new Vector3(1.75f * reach, 5.3f, 0f)).Add(new Light { Kind = LightKind.Point, Colour = Colour.FromHex(0xFFD58A), Intensity = 1.3f, Range = 13f });
     }
 
-    /// <summary>Far hills or a skyline, and the moon at night; they ride along with the viewer.</summary>
+    /// <summary>Far hills or a skyline; they ride along with the viewer.</summary>
     private static void Backdrop(SceneObject backdrop, RandomSource random, RunLook look)
     {
         for (var i = 0; i < 12; i++)
@@ -211,10 +232,6 @@ public static class Highway
                 var height = random.Range(20f, 46f);
                 Part(backdrop, "Hill", PrimitiveShape.Sphere, i % 3 == 0 ? Palette.Hill : Palette.FarHill, new Vector3(side * random.Range(80f, 140f), -height * 0.2f, z), new Vector3(width, height, width * 0.8f));
             }
-        }
-        if (look.Night)
-        {
-            Part(backdrop, "Moon", PrimitiveShape.Sphere, Moon, new Vector3(-60f, 70f, 300f), new Vector3(14f));
         }
     }
 }

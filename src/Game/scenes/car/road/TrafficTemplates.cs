@@ -59,6 +59,8 @@ public static class TrafficTemplates
         }
         var half = TrafficModel.Build(body, kind, paint);
         body.Add(new BoxCollider { Size = half * 2f, Center = new Vector3(0f, half.Y, 0f), IsTrigger = !oncoming });
+        // The road is flat: the shadow lies on it without a ray.
+        body.Add(new ShadowCaster { Width = half.X * 1.2f, Length = half.Z * 1.1f, Darkness = 0.6f, GroundHeight = roadTop });
         var heading = new SceneObject("Spawnner_Cube", root, new Vector3(0f, 0f, oncoming ? 1000f : -1000f));
         root.Add(new Trafiic_Move { Spawnner_Cube = heading, speed = oncoming ? OncomingSpeed : CrawlSpeed });
         return root;

@@ -7,6 +7,7 @@ using TwinRoads.Game.Scenes.Shared.Ui;
 using TwinRoads.Platform.Animation;
 using TwinRoads.Platform.Audio;
 using TwinRoads.Platform.Physics;
+using TwinRoads.Platform.Rendering;
 using TwinRoads.Platform.Scenes;
 using TwinRoads.Platform.UI;
 using static TwinRoads.Game.Scenes.Shared.Models.Shapes;
@@ -63,6 +64,8 @@ public static class CarTestScene
         car.Add(new RigidBody { Mass = 1200f });
         var centre = new SceneObject("CentreOfMass", car, new Vector3(0f, -0.35f, 0.1f));
         var model = CarBuilder.Build(car, "Model", new Vector3(0f, -0.55f, 0f), 0f, PlayerCars.Designs[0]);
+        // The model's ray starts inside the car's own box; it rides on suspension, so the ground is found, not set.
+        model.Root.GetComponent<ShadowCaster>()!.RayPasses = car;
         var wheels = new WheelCollider?[WheelCar.WheelCount];
         var tyres = new Node?[WheelCar.WheelCount];
         var found = 0;

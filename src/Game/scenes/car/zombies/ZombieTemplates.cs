@@ -63,6 +63,7 @@ public static class ZombieTemplates
         ragdoll.Add(new BoxCollider { Size = new Vector3(0.5f, 1.6f, 0.4f), Center = new Vector3(0f, 0.3f, 0f) });
         var body = ragdoll.Add(new RigidBody { Mass = 60f, AngularDrag = 0.4f });
         var limbs = ZombieModel.Build(ragdoll, look);
+        ragdoll.Add(Shadow());
         limbs.LeftArm.LocalRotation = Platform.Mathematics.Rotations.FromEuler(-150f, 0f, -30f);
         limbs.RightArm.LocalRotation = Platform.Mathematics.Rotations.FromEuler(-40f, 0f, 40f);
         limbs.LeftLeg.LocalRotation = Platform.Mathematics.Rotations.FromEuler(30f, 0f, -10f);
@@ -80,9 +81,13 @@ public static class ZombieTemplates
         zombie.Add(new RigidBody { UseGravity = false, Mass = 70f, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY });
         zombie.Add(new MeshRenderer(Pelvis, look.Trousers));
         anim = zombie.Add(new AnimationController());
+        zombie.Add(Shadow());
         zombie.Add(new ZombiePose { controller = anim, limbs = ZombieModel.Build(zombie, look) });
         return zombie;
     }
+
+    /// <summary>A small blob on the flat road, without a ray: there are many zombies, and one out of view costs nothing.</summary>
+    private static ShadowCaster Shadow() => new() { Width = 0.4f, Length = 0.35f, Darkness = 0.5f, MaxHeight = 6f, GroundHeight = CarRunScene.RoadTop };
 
     private static (SceneObject Bar, UiImage Fill) HealthBar(SceneObject zombie)
     {

@@ -10,6 +10,16 @@ public static class Headlight
     /// <summary>How far below straight ahead the beam is dipped, in degrees.</summary>
     public const float Dip = 7f;
 
+    /// <summary>
+    /// How bright a headlight burns under <paramref name="lighting"/>: off by day, dipped at dusk (a full beam glares
+    /// on ground the sky still lights), full at night.
+    /// </summary>
+    public static float IntensityUnder(LightingPreset lighting)
+    {
+        ArgumentNullException.ThrowIfNull(lighting);
+        return lighting.Name == LightingPreset.Day.Name ? 0f : lighting.Name == LightingPreset.Dusk.Name ? 2.5f : 5f;
+    }
+
     /// <param name="vehicle">The vehicle's root; the beam shines along its forward axis.</param>
     /// <param name="lamp">Where the lamp sits on the vehicle, in its local frame.</param>
     /// <param name="range">How far the beam reaches, in metres.</param>

@@ -128,9 +128,12 @@ public static class RoadScenery
         Part(tree, "Crown", PrimitiveShape.Sphere, leaves, new Vector3(0.6f, 3.7f, 0.3f), new Vector3(1.8f, 1.6f, 1.8f));
     }
 
-    /// <summary>A round shadow on the flat ground under a tree, without a ray cast.</summary>
-    private static void GroundShadow(SceneObject tree, float radius) =>
-        tree.Add(new ShadowCaster { Width = radius, Length = radius, Darkness = 0.4f, GroundHeight = tree.Node.Position.Y });
+    /// <summary>A round shadow on the flat ground under a tree or a prop, without a ray cast.</summary>
+    public static void GroundShadow(SceneObject prop, float radius)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        prop.Add(new ShadowCaster { Width = radius, Length = radius, Darkness = 0.4f, GroundHeight = prop.Node.Position.Y });
+    }
 
     private static void Hills(SceneObject root, RandomSource random, float middle, float length)
     {
