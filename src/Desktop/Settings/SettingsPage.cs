@@ -20,10 +20,10 @@ internal sealed class SettingsPage
     public const string PauseReason = "settings page";
 
     private const float VolumeStep = 0.1f;
-    private const float RowWidth = 720f;
+    private const float RowWidth = 590f;
     private const float RowHeight = 38f;
-    private const float LabelWidth = 440f;
-    private const float ControlsWidth = 230f;
+    private const float LabelWidth = 330f;
+    private const float ControlsWidth = 215f;
 
     private static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
     internal static readonly Vector2 SwitchSize = new(160f, 32f);
@@ -125,21 +125,26 @@ internal sealed class SettingsPage
         UiKit.Backdrop(panel.Object, "PanelBack", UiPalette.Panel, 24f);
         UiKit.Text(panel.Object, "Title", "Settings", TextStyle.Heading, 600f);
 
-        VolumeRow(panel.Object, "Master", "Master volume");
-        VolumeRow(panel.Object, "Music", "Music volume");
-        VolumeRow(panel.Object, "Effects", "Effects volume");
-        ToggleRow(panel.Object, "Fullscreen", "Full screen (F11)");
-        ToggleRow(panel.Object, "VSync", "Vertical sync");
-        CycleRow(panel.Object, "FrameRateCap", "Frame-rate cap", NextCap);
-        CycleRow(panel.Object, "AntiAliasing", "Anti-aliasing (after a restart)", NextAntiAliasing);
-        CycleRow(panel.Object, "Shadows", "Shadows", NextShadows);
-        ToggleRow(panel.Object, "ShowFrameRate", "Show frame rate");
-        ToggleRow(panel.Object, "PauseOnFocusLoss", "Pause when the window loses focus");
-        ToggleRow(panel.Object, "MuteOnFocusLoss", "Mute when the window loses focus");
-        ToggleRow(panel.Object, "TouchControls", "On-screen bike controls");
-        ToggleRow(panel.Object, "MouseAimGuns", "Mouse-aimed guns");
-        ToggleRow(panel.Object, "Ghost", "Ghost of the best time-trial run");
-        ToggleRow(panel.Object, "SimulatedAds", "Simulated ads");
+        // Two columns, so every row fits a 720-pixel-high window: sound and picture, then play.
+        var columns = UiKit.Row(panel.Object, "Columns", 16f);
+        columns.ChildAlignment = Anchors.Top;
+        var left = UiKit.Column(columns.Object, "Left", 6f).Object;
+        var right = UiKit.Column(columns.Object, "Right", 6f).Object;
+        VolumeRow(left, "Master", "Master volume");
+        VolumeRow(left, "Music", "Music volume");
+        VolumeRow(left, "Effects", "Effects volume");
+        ToggleRow(left, "Fullscreen", "Full screen (F11)");
+        ToggleRow(left, "VSync", "Vertical sync");
+        CycleRow(left, "FrameRateCap", "Frame-rate cap", NextCap);
+        CycleRow(left, "AntiAliasing", "Anti-aliasing (on restart)", NextAntiAliasing);
+        CycleRow(left, "Shadows", "Shadows", NextShadows);
+        ToggleRow(right, "ShowFrameRate", "Show frame rate");
+        ToggleRow(right, "PauseOnFocusLoss", "Pause when unfocused");
+        ToggleRow(right, "MuteOnFocusLoss", "Mute when unfocused");
+        ToggleRow(right, "TouchControls", "On-screen bike controls");
+        ToggleRow(right, "MouseAimGuns", "Mouse-aimed guns");
+        ToggleRow(right, "Ghost", "Time-trial ghost");
+        ToggleRow(right, "SimulatedAds", "Simulated ads");
 
         var foot = UiKit.Row(panel.Object, "Foot", UiKit.Gap);
         UiKit.Button(foot.Object, "Controls", "Controls", new Vector2(220f, 56f), UiPalette.Muted, _ => ControlsRequested?.Invoke());
