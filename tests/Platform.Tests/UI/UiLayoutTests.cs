@@ -119,6 +119,36 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void A_large_ui_scale_stops_before_two_panels_apart_at_the_fit_would_overlap()
+    {
+        using var runner = new HeadlessRunner();
+        PlatformServices.Of(runner.World).Settings.UiScale = 1.5f;
+        UiElement? left = null;
+        UiElement? right = null;
+        UiElement? behind = null;
+        runner.Build(scene =>
+        {
+            var hud = scene.Create("Hud");
+            hud.Add(new Canvas());
+            left = new SceneObject("Left", hud).Add(new UiElement { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, Size = new Vector2(500f, 100f) });
+            right = new SceneObject("Right", hud).Add(new UiElement { Anchor = Anchors.TopRight, Pivot = Anchors.TopRight, Size = new Vector2(500f, 100f) });
+            // Overlapping the left panel already at the fit: a backdrop does not hold the scale back.
+            behind = new SceneObject("Behind", hud).Add(new UiElement { Anchor = Anchors.TopLeft, Pivot = Anchors.TopLeft, Size = new Vector2(300f, 60f) });
+        });
+        var ui = UiWorld.Of(runner.World);
+        ui.Window.Size = new Vector2(1280f, 720f);
+        ui.Layout();
+
+        Assert.Equal(1280f / 1000f, left!.Rect.Width / 500f, 3);
+        Assert.True(left.Rect.Max.X <= right!.Rect.Min.X + 0.01f, $"{left.Rect} overlaps {right.Rect}");
+
+        ui.Window.Size = new Vector2(2560f, 720f);
+        ui.Layout();
+        Assert.Equal(1.5f, left.Rect.Width / 500f, 3);
+        Assert.Equal(1.5f, behind!.Rect.Width / 300f, 3);
+    }
+
+    [Fact]
     public void Children_are_placed_in_their_parent_and_scale_with_it()
     {
         using var runner = new HeadlessRunner();
