@@ -5,8 +5,10 @@ namespace TwinRoads.Platform.Rendering;
 /// <summary>The shared built-in meshes: box and sphere of size 1, cylinder and capsule 1 wide and 2 tall, cone 1 wide and 1 tall, plane 10 × 10.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Slices = 20;
-    private const int Rings = 12;
+    // Fine enough to read as round at the sizes the scenes use them, coarse enough that a software
+    // rasteriser shading every vertex of the many rocks, bushes and crowns is not held up by them.
+    private const int Slices = 16;
+    private const int Rings = 10;
 
     private static readonly Mesh[] Shared =
     [
