@@ -49,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly Light[] points = new Light[LitShader.MaxPointLights];
     private readonly Vector3[] pointsAt = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] pointRanges = new float[LitShader.MaxPointLights];
+    private readonly DrawLights drawLights;
     private readonly Texture2D whiteTexture;
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
@@ -56,8 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private PhysicsWorld? physics;
     private int vertices;
-    private int lightCount;
-    private readonly int lightsPerDraw;
     private bool sunShadowed;
     private bool shadowProgramsWarm;
 
@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.text = text;
         sunShadows = new SunShadowMap(log);
-        lightsPerDraw = software ? SoftwarePointLights : LitShader.MaxPointLights;
+        drawLights = new DrawLights(software ? SoftwarePointLights : LitShader.MaxPointLights);
         shader.Warm(sunShadow: false);
         textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
@@ -172,8 +172,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // A lamp on a moving body shines from where the body is drawn.
             physics!.DrawnPose(points[i].Node, out pointsAt[i], out _);
+            pointRanges[i] = points[i].Range;
         }
-        lightCount = pointCount;
+        drawLights.SetView(pointsAt.AsSpan(0, pointCount), pointRanges.AsSpan(0, pointCount));
         shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), pointsAt.AsSpan(0, pointCount), scene.FogFor(camera));
         Collect(scene, camera, eye);
         DropFoggedOut(scene, camera, opaque);
@@ -316,7 +317,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Material = mat,
                 Transform = GlFrame.ToGl(physics!.DrawnWorldMatrix(renderer.Node, world)),
                 Distance = Vector3.DistanceSquared(bounds.Center, eye),
-                LightMask = LightsReaching(bounds),
+                LightMask = drawLights.Reaching(bounds),
             };
             if (mat.Transparent || mat.Colour.A < 1f)
             {
@@ -390,38 +391,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         items.RemoveRange(kept, items.Count - kept);
     }
 
-    /// <summary>The view's point lights whose reach touches the box, as a bit mask, at most the nearest few a draw may have.</summary>
-    private int LightsReaching(in Bounds box)
-    {
-        var mask = 0;
-        var taken = 0;
-        // The lights are nearest the eye first.
-        for (var i = 0; i < lightCount && taken < lightsPerDraw; i++)
-        {
-            var range = points[i].Range;
-            var offset = Vector3.Max(Vector3.Abs(pointsAt[i] - box.Center) - box.Extents, Vector3.Zero);
-            if (offset.LengthSquared() <= range * range)
-            {
-                mask |= 1 << i;
-                taken++;
-            }
-        }
-        return mask;
-    }
-
-    /// <summary>The lowest <paramref name="most"/> bits of <paramref name="mask"/>: the nearest of those lights.</summary>
-    private static int Nearest(int mask, int most)
-    {
-        var kept = 0;
-        for (var taken = 0; mask != 0 && taken < most; taken++)
-        {
-            var lowest = mask & -mask;
-            kept |= lowest;
-            mask &= ~lowest;
-        }
-        return kept;
-    }
-
     /// <summary>How far the eye is from the item's bounding sphere (0 inside it).</summary>
     private static float NearDistance(in DrawItem item)
     {
@@ -463,7 +432,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             lights |= items[i].LightMask;
         }
-        lights = Nearest(lights, lightsPerDraw);
+        lights = drawLights.Nearest(lights);
         var lit = !source.Unlit;
         var program = shader.Program(instanced, lit && source.Gloss > 0f, lit ? System.Numerics.BitOperations.PopCount((uint)lights) : 0, lit && sunShadowed);
         shader.Prepare(program);
