@@ -4,10 +4,13 @@ namespace TwinRoads.Desktop.Rendering;
 
 /// <summary>One compiled variant of the lit shader and where its uniforms are.</summary>
 /// <param name="shader">The compiled program.</param>
+/// <param name="instanced">It draws many copies of a mesh in one call.</param>
 /// <param name="pointSlots">How many point lights it loops over.</param>
-internal sealed class LitProgram(Shader shader, int pointSlots)
+internal sealed class LitProgram(Shader shader, bool instanced, int pointSlots)
 {
     public Shader Shader { get; } = shader;
+
+    public bool Instanced { get; } = instanced;
 
     public int PointSlots { get; } = pointSlots;
 

@@ -260,7 +260,7 @@ internal sealed unsafe class LitShader : IDisposable
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
             shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         }
-        var program = new LitProgram(shader, pointSlots) { Stale = true };
+        var program = new LitProgram(shader, instancedDraw, pointSlots) { Stale = true };
         programs[index] = program;
         return program;
     }
@@ -315,16 +315,16 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>Compiles the programs a view with or without the sun's shadow map may ask for, so none is compiled mid-ride.</summary>
-    public void Warm(bool sunShadow)
+    /// <summary>Every program a view with or without the sun's shadow map may ask for.</summary>
+    public IEnumerable<LitProgram> All(bool sunShadow)
     {
-        foreach (var instancedDraw in (ReadOnlySpan<bool>)[false, true])
+        foreach (var instancedDraw in (bool[])[false, true])
         {
-            foreach (var gloss in (ReadOnlySpan<bool>)[false, true])
+            foreach (var gloss in (bool[])[false, true])
             {
                 foreach (var lights in PointSlots)
                 {
-                    Program(instancedDraw, gloss, lights, sunShadow);
+                    yield return Program(instancedDraw, gloss, lights, sunShadow);
                 }
             }
         }

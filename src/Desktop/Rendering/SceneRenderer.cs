@@ -69,11 +69,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.text = text;
         sunShadows = new SunShadowMap(log);
         drawLights = new DrawLights(software ? SoftwarePointLights : LitShader.MaxPointLights);
-        shader.Warm(sunShadow: false);
         textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particleTexture = MakeParticleTexture();
+        // As a view draws: depth tested.
+        Rlgl.EnableDepthTest();
+        Warm(sunShadow: false);
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>The shadow setting; automatic is resolved against the graphics device.</summary>
@@ -183,14 +186,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sunShadowed = shadowQuality == ShadowQuality.High && dirCount > 0 && sunShadows.Available;
         if (sunShadowed)
         {
-            if (!shadowProgramsWarm)
-            {
-                shadowProgramsWarm = true;
-                shader.Warm(sunShadow: true);
-            }
             var sun = sunShadows.Render(scene, camera, eye, turn, -directional[0].Node.Forward, meshes);
             shader.SetSunShadow(SunShadowMap.ToLibrary(sun.WorldToMap), 1f / SunShadowMap.Size, sun.TexelSize * 1.5f, SunShadowMap.Reach);
             material.Maps[(int)MaterialMapIndex.Metalness].Texture = sunShadows.Texture;
+            if (!shadowProgramsWarm)
+            {
+                shadowProgramsWarm = true;
+                Warm(sunShadow: true);
+            }
         }
         var calls = DrawOpaque();
         if (!sunShadowed)
@@ -206,6 +209,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTrails(scene, eye);
         Raylib.EndMode3D();
         return (opaque.Count + transparent.Count, calls);
+    }
+
+    /// <summary>
+    /// Draws a box far outside any view once with every program, so that the driver has compiled them
+    /// all (a software rasteriser compiles a program on its first draw) before a ride needs them.
+    /// </summary>
+    private void Warm(bool sunShadow)
+    {
+        var box = meshes.Get(PrimitiveMeshes.Get(PrimitiveShape.Box)).Mesh;
+        var far = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(1e7f, 1e7f, 1e7f));
+        transforms[0] = far;
+        transforms[1] = far;
+        foreach (var program in shader.All(sunShadow))
+        {
+            shader.Prepare(program);
+            shader.SetPointLights(program, 0);
+            material.Shader = program.Shader;
+            if (program.Instanced)
+            {
+                fixed (Matrix4x4* data = transforms)
+                {
+                    Raylib.DrawMeshInstanced(box, material, data, 2);
+                }
+            }
+            else
+            {
+                Raylib.DrawMesh(box, material, far);
+            }
+        }
     }
 
     /// <summary>The shadows drawn over the picture where the sun's map is not: silhouettes or blobs.</summary>
