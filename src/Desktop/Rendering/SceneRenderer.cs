@@ -179,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         drawLights.SetView(pointsAt.AsSpan(0, pointCount), pointRanges.AsSpan(0, pointCount));
         shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), pointsAt.AsSpan(0, pointCount), scene.FogFor(camera));
-        Collect(scene, camera, eye);
+        Collect(scene, camera, eye, screen.Y);
         DropFoggedOut(scene, camera, opaque);
         DropFoggedOut(scene, camera, transparent);
         var shadowQuality = ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName));
@@ -320,7 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (dirCount, pointCount);
     }
 
-    private void Collect(RenderWorld scene, EngineCamera camera, Vector3 eye)
+    private void Collect(RenderWorld scene, EngineCamera camera, Vector3 eye, float screenHeight)
     {
         opaque.Clear();
         transparent.Clear();
@@ -341,14 +341,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 materialId = materialIds.Count + 1;
                 materialIds.Add(mat, materialId);
             }
+            var distance = Vector3.Distance(bounds.Center, eye);
+            var mesh = MeshDetail.For(renderer.Mesh, MeshDetail.PixelsAcross(bounds.Extents.Length(), distance, camera.FieldOfView, screenHeight));
             var item = new DrawItem
             {
                 MaterialId = materialId,
-                MeshId = meshes.Get(renderer.Mesh).Id,
-                Mesh = renderer.Mesh,
+                MeshId = meshes.Get(mesh).Id,
+                Mesh = mesh,
                 Material = mat,
                 Transform = GlFrame.ToGl(physics!.DrawnWorldMatrix(renderer.Node, world)),
-                Distance = Vector3.DistanceSquared(bounds.Center, eye),
+                Distance = distance * distance,
                 LightMask = drawLights.Reaching(bounds),
             };
             if (mat.Transparent || mat.Colour.A < 1f)
