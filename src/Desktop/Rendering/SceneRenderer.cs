@@ -226,17 +226,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shader.Prepare(program);
             shader.SetPointLights(program, 0);
             material.Shader = program.Shader;
-            if (program.Instanced)
+            // Once as an opaque surface draws and once as a transparent one: the driver compiles each way apart.
+            WarmDraw(program, box, far);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            WarmDraw(program, box, far);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void WarmDraw(LitProgram program, Raylib_cs.Mesh box, Matrix4x4 far)
+    {
+        if (program.Instanced)
+        {
+            fixed (Matrix4x4* data = transforms)
             {
-                fixed (Matrix4x4* data = transforms)
-                {
-                    Raylib.DrawMeshInstanced(box, material, data, 2);
-                }
+                Raylib.DrawMeshInstanced(box, material, data, 2);
             }
-            else
-            {
-                Raylib.DrawMesh(box, material, far);
-            }
+        }
+        else
+        {
+            Raylib.DrawMesh(box, material, far);
         }
     }
 
