@@ -91,7 +91,7 @@ internal static class DesktopHost
         var driver = game.Driver;
         var fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
         using var text = new TextDrawer(fontPath);
-        using var renderer = new SceneRenderer(text, software);
+        using var renderer = new SceneRenderer(text, software, log);
         using var uiRenderer = new UiRenderer(text);
         driver.Input ??= new DeviceInputSource(world);
         var ui = UiWorld.Of(world);

@@ -17,6 +17,7 @@ internal sealed class FramePhases
     private int frames;
     private long renderers;
     private long batches;
+    private long vertices;
 
     public void Begin() => started = Stopwatch.GetTimestamp();
 
@@ -26,17 +27,18 @@ internal sealed class FramePhases
 
     public void Drawn() => draw += Lap();
 
-    public void Presented((int Renderers, int Batches) drawn)
+    public void Presented((int Renderers, int Batches, int Vertices) drawn)
     {
         present += Lap();
         frames++;
         renderers += drawn.Renderers;
         batches += drawn.Batches;
+        vertices += drawn.Vertices;
     }
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
-        $"autoplay: frame parts (mean): update {Mean(update):0.00} ms, scene draw calls {Mean(scene):0.00} ms, interface {Mean(draw):0.00} ms, present {Mean(present):0.00} ms; {PerFrame(renderers):0} renderers in {PerFrame(batches):0} draw calls a frame; garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full");
+        $"autoplay: frame parts (mean): update {Mean(update):0.00} ms, scene draw calls {Mean(scene):0.00} ms, interface {Mean(draw):0.00} ms, present {Mean(present):0.00} ms; {PerFrame(renderers):0} renderers in {PerFrame(batches):0} draw calls and {PerFrame(vertices):0} vertices a frame; garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full");
 
     private long Lap()
     {

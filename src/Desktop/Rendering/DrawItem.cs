@@ -19,4 +19,7 @@ internal struct DrawItem
     public Matrix4x4 Transform { get; set; }
 
     public float Distance { get; set; }
+
+    /// <summary>The view's point lights that reach the item, one bit each.</summary>
+    public int LightMask { get; set; }
 }

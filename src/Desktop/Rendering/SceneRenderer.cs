@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinRoads.Desktop.UI;
+using TwinRoads.Platform.Diagnostics;
 using TwinRoads.Platform.Mathematics;
 using TwinRoads.Platform.Physics;
 using TwinRoads.Platform.Rendering;
@@ -33,36 +34,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyRenderer sky = new();
     private readonly ShadowRenderer shadowBlobs = new();
     private readonly ProjectedShadows projectedShadows = new();
+    private readonly SunShadowMap sunShadows;
     private readonly ScreenEffects screenEffects = new();
     private readonly Dictionary<EngineMaterial, int> materialIds = [];
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
     private readonly List<EngineCamera> cameras = [];
     private readonly Light[] directional = new Light[LitShader.MaxDirectionalLights];
+    /// <summary>
+    /// Most point lights one draw is lit by on a software rasteriser: each costs every pixel of the draw
+    /// (the ground takes them all), so only the nearest ones, which show most, are kept.
+    /// </summary>
+    private const int SoftwarePointLights = 4;
+
     private readonly Light[] points = new Light[LitShader.MaxPointLights];
+    private readonly Vector3[] pointsAt = new Vector3[LitShader.MaxPointLights];
+    private readonly float[] pointRanges = new float[LitShader.MaxPointLights];
+    private readonly DrawLights drawLights;
     private readonly Texture2D whiteTexture;
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private Run[] runs = new Run[64];
     private Raylib_cs.Material material;
     private PhysicsWorld? physics;
+    private int vertices;
+    private bool sunShadowed;
+    private bool shadowProgramsWarm;
 
     /// <param name="text">Draws the scene's labels.</param>
     /// <param name="software">A software rasteriser draws: the look's costly extras are left out.</param>
-    public SceneRenderer(TextDrawer text, bool software)
+    /// <param name="log">Hears once when the sun's shadow map cannot be made.</param>
+    public SceneRenderer(TextDrawer text, bool software, GameLog log)
     {
         this.text = text;
+        sunShadows = new SunShadowMap(log);
+        drawLights = new DrawLights(software ? SoftwarePointLights : LitShader.MaxPointLights);
         textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         particleTexture = MakeParticleTexture();
+        // As a view draws: depth tested.
+        Rlgl.EnableDepthTest();
+        Warm(sunShadow: false);
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>The shadow setting; automatic is resolved against the graphics device.</summary>
     public ShadowQuality Shadows { get; set; } = ShadowQuality.Automatic;
 
-    /// <summary>Renderers drawn and GPU draw calls made for them in the last frame.</summary>
-    public (int Renderers, int Batches) LastFrame { get; private set; }
+    /// <summary>Renderers drawn, GPU draw calls made for them and vertices those calls submitted in the last frame.</summary>
+    public (int Renderers, int Batches, int Vertices) LastFrame { get; private set; }
 
     /// <param name="scene">What to draw.</param>
     /// <param name="physics">Places the nodes that bodies carry between their last two steps.</param>
@@ -81,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var drawn = 0;
         var batches = 0;
         var first = true;
+        vertices = 0;
         foreach (var camera in cameras)
         {
             if (!camera.IsLive)
@@ -88,21 +110,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             camera.Aspect = screen.Y > 0f ? screen.X / screen.Y : camera.Aspect;
+            var backdrop = first || camera.ClearsColour ? scene.Sky : null;
             if (first || camera.ClearsColour)
             {
                 Raylib.ClearBackground(Colours.ToColor(camera.ClearColour));
-                if (scene.Sky is { } backdrop)
+                if (backdrop is not null && !SkyRenderer.PaintsBehind)
                 {
                     sky.Draw(backdrop, camera, screen);
+                    backdrop = null;
                 }
             }
             first = false;
-            var (items, calls) = DrawCamera(scene, camera);
+            var (items, calls) = DrawCamera(scene, camera, backdrop, screen);
             drawn += items;
             batches += calls;
             DrawLabels(scene, camera, screen);
         }
-        LastFrame = (drawn, batches);
+        LastFrame = (drawn, batches, vertices);
         screenEffects.Draw(scene, screen);
     }
 
@@ -113,6 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         Raylib.UnloadTexture(particleTexture);
         shadowBlobs.Dispose();
+        sunShadows.Dispose();
     }
 
     private static Texture2D MakeParticleTexture()
@@ -136,7 +161,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return texture;
     }
 
-    private (int Items, int Calls) DrawCamera(RenderWorld scene, EngineCamera camera)
+    /// <summary>Draws one camera's view; <paramref name="backdrop"/> is the sky to paint behind its opaque surfaces, or null.</summary>
+    private (int Items, int Calls) DrawCamera(RenderWorld scene, EngineCamera camera, Sky? backdrop, Vector2 screen)
     {
         physics!.DrawnPose(camera.Node, out var eye, out var turn);
         var forward = Vector3.Transform(Vector3.UnitZ, turn);
@@ -144,20 +170,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new Camera3D(GlFrame.ToGl(eye), GlFrame.ToGl(eye + forward), GlFrame.ToGl(up), camera.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Maths.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
-        var (dirCount, pointCount) = PickLights(scene, eye);
-        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), scene.FogFor(camera), physics);
-        Collect(scene, camera, eye);
+        var (dirCount, pointCount) = PickLights(scene, camera, eye);
+        for (var i = 0; i < pointCount; i++)
+        {
+            // A lamp on a moving body shines from where the body is drawn.
+            physics!.DrawnPose(points[i].Node, out pointsAt[i], out _);
+            pointRanges[i] = points[i].Range;
+        }
+        drawLights.SetView(pointsAt.AsSpan(0, pointCount), pointRanges.AsSpan(0, pointCount));
+        shader.SetView(GlFrame.ToGl(eye), scene.Ambient, directional.AsSpan(0, dirCount), points.AsSpan(0, pointCount), pointsAt.AsSpan(0, pointCount), scene.FogFor(camera));
+        Collect(scene, camera, eye, screen.Y);
         DropFoggedOut(scene, camera, opaque);
         DropFoggedOut(scene, camera, transparent);
-        var calls = DrawOpaque();
         var shadowQuality = ShadowQualities.Resolve(Shadows, ShadowQualities.IsSoftwareRenderer(GraphicsDevice.RendererName));
-        if (shadowQuality == ShadowQuality.High && dirCount > 0 && ProjectedShadows.Available)
+        sunShadowed = shadowQuality == ShadowQuality.High && dirCount > 0 && sunShadows.Available;
+        if (sunShadowed)
         {
-            projectedShadows.Draw(scene, camera, -directional[0].Node.Forward, meshes);
+            var sun = sunShadows.Render(scene, camera, eye, turn, -directional[0].Node.Forward, meshes);
+            shader.SetSunShadow(SunShadowMap.ToLibrary(sun.WorldToMap), 1f / SunShadowMap.Size, sun.TexelSize * 1.5f, SunShadowMap.Reach);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = sunShadows.Texture;
+            if (!shadowProgramsWarm)
+            {
+                shadowProgramsWarm = true;
+                Warm(sunShadow: true);
+            }
         }
-        else if (shadowQuality != ShadowQuality.Off)
+        var calls = DrawOpaque();
+        if (!sunShadowed)
         {
-            shadowBlobs.Draw(scene, camera);
+            DrawCastShadows(scene, camera, shadowQuality, dirCount);
+        }
+        if (backdrop is not null)
+        {
+            sky.DrawBehind(backdrop, camera, screen);
         }
         calls += DrawTransparent();
         DrawParticles(scene, view);
@@ -166,10 +211,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return (opaque.Count + transparent.Count, calls);
     }
 
-    private (int Directional, int Points) PickLights(RenderWorld scene, Vector3 eye)
+    /// <summary>
+    /// Draws a box far outside any view once with every program, so that the driver has compiled them
+    /// all (a software rasteriser compiles a program on its first draw) before a ride needs them.
+    /// </summary>
+    private void Warm(bool sunShadow)
+    {
+        var box = meshes.Get(PrimitiveMeshes.Get(PrimitiveShape.Box)).Mesh;
+        var far = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(1e7f, 1e7f, 1e7f));
+        transforms[0] = far;
+        transforms[1] = far;
+        foreach (var program in shader.All(sunShadow))
+        {
+            shader.Prepare(program);
+            shader.SetPointLights(program, 0);
+            material.Shader = program.Shader;
+            // Once as an opaque surface draws and once as a transparent one: the driver compiles each way apart.
+            WarmDraw(program, box, far);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            WarmDraw(program, box, far);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void WarmDraw(LitProgram program, Raylib_cs.Mesh box, Matrix4x4 far)
+    {
+        if (program.Instanced)
+        {
+            fixed (Matrix4x4* data = transforms)
+            {
+                Raylib.DrawMeshInstanced(box, material, data, 2);
+            }
+        }
+        else
+        {
+            Raylib.DrawMesh(box, material, far);
+        }
+    }
+
+    /// <summary>The shadows drawn over the picture where the sun's map is not: silhouettes or blobs.</summary>
+    private void DrawCastShadows(RenderWorld scene, EngineCamera camera, ShadowQuality quality, int dirCount)
+    {
+        if (quality == ShadowQuality.High && dirCount > 0 && ProjectedShadows.Available)
+        {
+            projectedShadows.Draw(scene, camera, -directional[0].Node.Forward, meshes);
+        }
+        else if (quality != ShadowQuality.Off)
+        {
+            shadowBlobs.Draw(scene, camera);
+        }
+    }
+
+    private (int Directional, int Points) PickLights(RenderWorld scene, EngineCamera camera, Vector3 eye)
     {
         var dirCount = 0;
         var pointCount = 0;
+        var volume = camera.ViewVolume;
+        var fog = scene.FogFor(camera);
+        var clear = scene.Sky?.Horizon ?? camera.ClearColour;
         foreach (var light in scene.Lights)
         {
             if (!light.IsLive || light.Intensity <= 0f)
@@ -182,6 +283,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     directional[dirCount++] = light;
                 }
+                continue;
+            }
+            // A light whose reach lies wholly outside the view, or wholly in the fog's end, shows nowhere.
+            var reach = new Bounds(light.Node.Position, new Vector3(light.Range));
+            if (!volume.Intersects(reach) || fog.Hides(MathF.Max(0f, Vector3.Distance(light.Node.Position, eye) - light.Range), clear))
+            {
                 continue;
             }
             // Keep the point lights nearest the eye: they are the ones that show.
@@ -204,10 +311,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 points[farthest] = light;
             }
         }
+        // The brightest sun first: it is the one that casts the shadows.
+        if (dirCount == 2 && directional[1].Intensity > directional[0].Intensity)
+        {
+            (directional[0], directional[1]) = (directional[1], directional[0]);
+        }
+        // Nearest first, so a draw that may take only a few takes the nearest.
+        for (var i = 1; i < pointCount; i++)
+        {
+            var light = points[i];
+            var distance = Vector3.DistanceSquared(light.Node.Position, eye);
+            var j = i - 1;
+            for (; j >= 0 && Vector3.DistanceSquared(points[j].Node.Position, eye) > distance; j--)
+            {
+                points[j + 1] = points[j];
+            }
+            points[j + 1] = light;
+        }
         return (dirCount, pointCount);
     }
 
-    private void Collect(RenderWorld scene, EngineCamera camera, Vector3 eye)
+    private void Collect(RenderWorld scene, EngineCamera camera, Vector3 eye, float screenHeight)
     {
         opaque.Clear();
         transparent.Clear();
@@ -228,14 +352,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 materialId = materialIds.Count + 1;
                 materialIds.Add(mat, materialId);
             }
+            var distance = Vector3.Distance(bounds.Center, eye);
+            var mesh = MeshDetail.For(renderer.Mesh, MeshDetail.PixelsAcross(bounds.Extents.Length(), distance, camera.FieldOfView, screenHeight));
             var item = new DrawItem
             {
                 MaterialId = materialId,
-                MeshId = meshes.Get(renderer.Mesh).Id,
-                Mesh = renderer.Mesh,
+                MeshId = meshes.Get(mesh).Id,
+                Mesh = mesh,
                 Material = mat,
                 Transform = GlFrame.ToGl(physics!.DrawnWorldMatrix(renderer.Node, world)),
-                Distance = Vector3.DistanceSquared(bounds.Center, eye),
+                Distance = distance * distance,
+                LightMask = drawLights.Reaching(bounds),
             };
             if (mat.Transparent || mat.Colour.A < 1f)
             {
@@ -345,16 +472,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var count = end - start;
         var instanced = count > 1;
         var source = first.Material;
-        material.Shader = instanced ? shader.Instanced : shader.Single;
+        var lights = 0;
+        for (var i = start; i < end; i++)
+        {
+            lights |= items[i].LightMask;
+        }
+        lights = drawLights.Nearest(lights);
+        var lit = !source.Unlit;
+        var program = shader.Program(instanced, lit && source.Gloss > 0f, lit ? System.Numerics.BitOperations.PopCount((uint)lights) : 0, lit && sunShadowed);
+        shader.Prepare(program);
+
+        material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colours.ToColor(source.Colour);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = source.MainTexture is null ? whiteTexture : textures.Get(source.MainTexture);
         var twoSided = source.DoubleSided || first.Mesh.IsDynamic;
-        shader.SetSurface(instanced, source, twoSided);
+        LitShader.SetSurface(program, source, twoSided);
+        shader.SetPointLights(program, lights);
         if (twoSided)
         {
             Rlgl.DisableBackfaceCulling();
         }
         var gpu = meshes.Get(first.Mesh).Mesh;
+        vertices += gpu.VertexCount * count;
         if (instanced)
         {
             if (transforms.Length < count)

@@ -9,11 +9,17 @@ namespace TwinRoads.Desktop.Rendering;
 /// <summary>
 /// Paints a scene's sky behind everything, in screen space: the gradient in bands by the elevation each
 /// row of the picture looks at, then stars, clouds and the sun or moon where their directions land.
+/// Painted after the opaque surfaces on the far plane, it shades only the pixels they left empty.
 /// </summary>
-internal sealed class SkyRenderer
+internal sealed unsafe class SkyRenderer
 {
     private const int Bands = 12;
     private const float Far = 1000f;
+    private const uint GlDepthFunction = 0x0B74;
+    private const int GlLessOrEqual = 0x0203;
+
+    private static readonly delegate* unmanaged<uint, void> DepthFunction = (delegate* unmanaged<uint, void>)GraphicsDevice.FindExport("glDepthFunc");
+    private static readonly delegate* unmanaged<uint, int*, void> GetInteger = (delegate* unmanaged<uint, int*, void>)GraphicsDevice.FindExport("glGetIntegerv");
 
     private readonly Vector3[] stars;
     private readonly float[] starShine;
@@ -38,6 +44,37 @@ internal sealed class SkyRenderer
             // Width and height in degrees, and how many puffs make the cloud.
             cloudShape[i] = new Vector3(10f + (random.NextSingle() * 14f), 2.2f + (random.NextSingle() * 2f), 3 + random.Next(3));
         }
+    }
+
+    /// <summary>Whether the sky can be painted behind what is drawn already; without it the sky goes first.</summary>
+    public static bool PaintsBehind => DepthFunction != null && GetInteger != null;
+
+    /// <summary>
+    /// Paints the sky where the depth buffer is still clear, inside a 3D mode: every corner lies on the
+    /// far plane, so the depth test keeps the sky out of every pixel a surface already covers.
+    /// </summary>
+    public void DrawBehind(Sky sky, EngineCamera camera, Vector2 screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        int depthFunction;
+        GetInteger(GlDepthFunction, &depthFunction);
+        // Pixels to clip space with the depth pinned to the far plane (the library's column layout).
+        Rlgl.SetMatrixProjection(new Matrix4x4(
+            2f / screen.X, 0f, 0f, -1f,
+            0f, -2f / screen.Y, 0f, 1f,
+            0f, 0f, 0f, 1f,
+            0f, 0f, 0f, 1f));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DepthFunction(GlLessOrEqual);
+        Rlgl.DisableDepthMask();
+        Draw(sky, camera, screen);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        DepthFunction((uint)depthFunction);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
     }
 
     public void Draw(Sky sky, EngineCamera camera, Vector2 screen)

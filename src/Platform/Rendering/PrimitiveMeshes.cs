@@ -2,23 +2,39 @@ using System.Numerics;
 
 namespace TwinRoads.Platform.Rendering;
 
-/// <summary>The shared built-in meshes: box and sphere of size 1, cylinder and capsule 1 wide and 2 tall, cone 1 wide and 1 tall, plane 10 × 10.</summary>
+/// <summary>
+/// The shared built-in meshes: box and sphere of size 1, cylinder and capsule 1 wide and 2 tall, cone 1
+/// wide and 1 tall, plane 10 × 10; and a coarse copy of each round one, for drawing it small and far away.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Slices = 20;
-    private const int Rings = 12;
+    // Fine enough to read as round at the sizes the scenes use them, coarse enough that a software
+    // rasteriser shading every vertex of the many rocks, bushes and crowns is not held up by them.
+    private const int Slices = 16;
+    private const int Rings = 10;
 
-    private static readonly Mesh[] Shared =
-    [
-        Finish(BuildBox(), PrimitiveShape.Box),
-        Finish(BuildSphere(), PrimitiveShape.Sphere),
-        Finish(BuildCylinder(), PrimitiveShape.Cylinder),
-        Finish(BuildCapsule(), PrimitiveShape.Capsule),
-        Finish(BuildCone(), PrimitiveShape.Cone),
-        Finish(BuildPlane(), PrimitiveShape.Plane),
-    ];
+    // A handful of pixels across, these show the same outline as the fine ones.
+    private const int CoarseSlices = 8;
+    private const int CoarseRings = 6;
+
+    private static readonly Mesh[] Shared = Build(Slices, Rings);
+
+    private static readonly Mesh[] Coarse = Build(CoarseSlices, CoarseRings);
 
     public static Mesh Get(PrimitiveShape shape) => Shared[(int)shape];
+
+    /// <summary>The coarse copy of a round built-in mesh (the box and plane are their own); the same size and shape in fewer vertices.</summary>
+    public static Mesh GetCoarse(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Plane ? Get(shape) : Coarse[(int)shape];
+
+    private static Mesh[] Build(int slices, int rings) =>
+    [
+        Finish(BuildBox(), PrimitiveShape.Box),
+        Finish(BuildSphere(slices, rings), PrimitiveShape.Sphere),
+        Finish(BuildCylinder(slices), PrimitiveShape.Cylinder),
+        Finish(BuildCapsule(slices, rings), PrimitiveShape.Capsule),
+        Finish(BuildCone(slices), PrimitiveShape.Cone),
+        Finish(BuildPlane(), PrimitiveShape.Plane),
+    ];
 
     private static Mesh Finish(MeshBuilder builder, PrimitiveShape shape)
     {
@@ -52,36 +68,36 @@ public static class PrimitiveMeshes
         return b;
     }
 
-    private static MeshBuilder BuildSphere()
+    private static MeshBuilder BuildSphere(int slices, int rings)
     {
         var b = new MeshBuilder();
-        AddLatLong(b, 0.5f, 0f, 0f, MathF.PI, Rings);
+        AddLatLong(b, 0.5f, 0f, 0f, MathF.PI, slices, rings);
         return b;
     }
 
-    private static MeshBuilder BuildCapsule()
+    private static MeshBuilder BuildCapsule(int slices, int rings)
     {
         var b = new MeshBuilder();
-        AddLatLong(b, 0.5f, 0.5f, 0f, MathF.PI / 2f, Rings / 2);
-        AddLatLong(b, 0.5f, -0.5f, MathF.PI / 2f, MathF.PI, Rings / 2);
-        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        AddLatLong(b, 0.5f, 0.5f, 0f, MathF.PI / 2f, slices, rings / 2);
+        AddLatLong(b, 0.5f, -0.5f, MathF.PI / 2f, MathF.PI, slices, rings / 2);
+        AddSide(b, 0.5f, 0.5f, -0.5f, 0.5f, slices);
         return b;
     }
 
-    private static MeshBuilder BuildCylinder()
+    private static MeshBuilder BuildCylinder(int slices)
     {
         var b = new MeshBuilder();
-        AddSide(b, 0.5f, 0.5f, -1f, 1f);
-        AddCap(b, 0.5f, 1f, 1f);
-        AddCap(b, 0.5f, -1f, -1f);
+        AddSide(b, 0.5f, 0.5f, -1f, 1f, slices);
+        AddCap(b, 0.5f, 1f, 1f, slices);
+        AddCap(b, 0.5f, -1f, -1f, slices);
         return b;
     }
 
-    private static MeshBuilder BuildCone()
+    private static MeshBuilder BuildCone(int slices)
     {
         var b = new MeshBuilder();
-        AddSide(b, 0.5f, 0f, -0.5f, 0.5f);
-        AddCap(b, 0.5f, -0.5f, -1f);
+        AddSide(b, 0.5f, 0f, -0.5f, 0.5f, slices);
+        AddCap(b, 0.5f, -0.5f, -1f, slices);
         return b;
     }
 
@@ -97,62 +113,62 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A band of a sphere between two polar angles, centred at height <paramref name="y"/>.</summary>
-    private static void AddLatLong(MeshBuilder b, float radius, float y, float fromPolar, float toPolar, int rings)
+    private static void AddLatLong(MeshBuilder b, float radius, float y, float fromPolar, float toPolar, int slices, int rings)
     {
         var first = b.Count;
         for (var r = 0; r <= rings; r++)
         {
             var polar = fromPolar + ((toPolar - fromPolar) * r / rings);
-            for (var s = 0; s <= Slices; s++)
+            for (var s = 0; s <= slices; s++)
             {
-                var azimuth = 2f * MathF.PI * s / Slices;
+                var azimuth = 2f * MathF.PI * s / slices;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                b.Add((n * radius) + new Vector3(0f, y, 0f), n, new Vector2((float)s / Slices, (float)r / rings));
+                b.Add((n * radius) + new Vector3(0f, y, 0f), n, new Vector2((float)s / slices, (float)r / rings));
             }
         }
         for (var r = 0; r < rings; r++)
         {
-            for (var s = 0; s < Slices; s++)
+            for (var s = 0; s < slices; s++)
             {
-                var a = first + (r * (Slices + 1)) + s;
-                var c = a + Slices + 1;
+                var a = first + (r * (slices + 1)) + s;
+                var c = a + slices + 1;
                 b.Quad(a, a + 1, c + 1, c);
             }
         }
     }
 
     /// <summary>The side of a cylinder or cone between two heights, narrowing from the bottom radius to the top one.</summary>
-    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottom, float top)
+    private static void AddSide(MeshBuilder b, float bottomRadius, float topRadius, float bottom, float top, int slices)
     {
         var first = b.Count;
         var slope = (bottomRadius - topRadius) / (top - bottom);
-        for (var s = 0; s <= Slices; s++)
+        for (var s = 0; s <= slices; s++)
         {
-            var azimuth = 2f * MathF.PI * s / Slices;
+            var azimuth = 2f * MathF.PI * s / slices;
             var dir = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
             var n = Vector3.Normalize(dir + new Vector3(0f, slope, 0f));
-            b.Add((dir * bottomRadius) + new Vector3(0f, bottom, 0f), n, new Vector2((float)s / Slices, 0f));
-            b.Add((dir * topRadius) + new Vector3(0f, top, 0f), n, new Vector2((float)s / Slices, 1f));
+            b.Add((dir * bottomRadius) + new Vector3(0f, bottom, 0f), n, new Vector2((float)s / slices, 0f));
+            b.Add((dir * topRadius) + new Vector3(0f, top, 0f), n, new Vector2((float)s / slices, 1f));
         }
-        for (var s = 0; s < Slices; s++)
+        for (var s = 0; s < slices; s++)
         {
             var a = first + (s * 2);
             b.Quad(a, a + 2, a + 3, a + 1);
         }
     }
 
-    private static void AddCap(MeshBuilder b, float radius, float y, float facing)
+    private static void AddCap(MeshBuilder b, float radius, float y, float facing, int slices)
     {
         var n = new Vector3(0f, facing, 0f);
         var centre = b.Count;
         b.Add(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
-        for (var s = 0; s <= Slices; s++)
+        for (var s = 0; s <= slices; s++)
         {
-            var azimuth = 2f * MathF.PI * s / Slices;
+            var azimuth = 2f * MathF.PI * s / slices;
             var dir = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
             b.Add((dir * radius) + new Vector3(0f, y, 0f), n, new Vector2(0.5f + (dir.X * 0.5f), 0.5f + (dir.Z * 0.5f)));
         }
-        for (var s = 0; s < Slices; s++)
+        for (var s = 0; s < slices; s++)
         {
             b.Triangle(centre, centre + 1 + s, centre + 2 + s);
         }

@@ -6,30 +6,43 @@ namespace TwinRoads.Platform.Tests.Rendering;
 public class PrimitiveMeshTests
 {
     [Theory]
-    [InlineData(PrimitiveShape.Box, 1f, 1f, 1f)]
-    [InlineData(PrimitiveShape.Sphere, 1f, 1f, 1f)]
-    [InlineData(PrimitiveShape.Cylinder, 1f, 2f, 1f)]
-    [InlineData(PrimitiveShape.Capsule, 1f, 2f, 1f)]
-    [InlineData(PrimitiveShape.Cone, 1f, 1f, 1f)]
-    [InlineData(PrimitiveShape.Plane, 10f, 0f, 10f)]
-    public void Built_in_meshes_have_their_documented_size_about_the_origin(PrimitiveShape shape, float x, float y, float z)
+    [InlineData(PrimitiveShape.Box, false, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Sphere, false, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, false, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Capsule, false, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Cone, false, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Plane, false, 10f, 0f, 10f)]
+    [InlineData(PrimitiveShape.Sphere, true, 1f, 1f, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, true, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Capsule, true, 1f, 2f, 1f)]
+    [InlineData(PrimitiveShape.Cone, true, 1f, 1f, 1f)]
+    public void Built_in_meshes_have_their_documented_size_about_the_origin(PrimitiveShape shape, bool coarse, float x, float y, float z)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        var mesh = Built(shape, coarse);
         Assert.Equal(new Vector3(x, y, z), mesh.Bounds.Size, new Vector3Comparer(0.02f));
         Assert.Equal(Vector3.Zero, mesh.Bounds.Center, new Vector3Comparer(0.02f));
-        Assert.Same(mesh, PrimitiveMeshes.Get(shape));
+        Assert.Same(mesh, Built(shape, coarse));
+        Assert.Equal(shape, mesh.Shape);
+        if (coarse)
+        {
+            Assert.True(mesh.Vertices.Length < PrimitiveMeshes.Get(shape).Vertices.Length);
+        }
     }
 
     [Theory]
-    [InlineData(PrimitiveShape.Box)]
-    [InlineData(PrimitiveShape.Sphere)]
-    [InlineData(PrimitiveShape.Cylinder)]
-    [InlineData(PrimitiveShape.Capsule)]
-    [InlineData(PrimitiveShape.Cone)]
-    [InlineData(PrimitiveShape.Plane)]
-    public void Every_triangle_winds_clockwise_towards_its_outside(PrimitiveShape shape)
+    [InlineData(PrimitiveShape.Box, false)]
+    [InlineData(PrimitiveShape.Sphere, false)]
+    [InlineData(PrimitiveShape.Cylinder, false)]
+    [InlineData(PrimitiveShape.Capsule, false)]
+    [InlineData(PrimitiveShape.Cone, false)]
+    [InlineData(PrimitiveShape.Plane, false)]
+    [InlineData(PrimitiveShape.Sphere, true)]
+    [InlineData(PrimitiveShape.Cylinder, true)]
+    [InlineData(PrimitiveShape.Capsule, true)]
+    [InlineData(PrimitiveShape.Cone, true)]
+    public void Every_triangle_winds_clockwise_towards_its_outside(PrimitiveShape shape, bool coarse)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        var mesh = Built(shape, coarse);
         var v = mesh.Vertices;
         var t = mesh.Triangles;
         Assert.Equal(v.Length, mesh.Normals.Length);
@@ -67,6 +80,8 @@ public class PrimitiveMeshTests
         Assert.True(skid.Version > edited);
         Assert.Equal(8f, skid.Bounds.Size.Z);
     }
+
+    private static Mesh Built(PrimitiveShape shape, bool coarse) => coarse ? PrimitiveMeshes.GetCoarse(shape) : PrimitiveMeshes.Get(shape);
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
