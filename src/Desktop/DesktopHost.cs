@@ -36,6 +36,7 @@ internal static class DesktopHost
             Console.Error.WriteLine($"TwinRoads: {problem}");
             return 2;
         }
+        JitWarmup.Start(typeof(GameScenes).Assembly, typeof(Platform.World).Assembly, typeof(Jitter2.World).Assembly);
         var log = new GameLog(HostedGame.KeptLogLines);
         var errors = 0;
         log.Written += entry =>
