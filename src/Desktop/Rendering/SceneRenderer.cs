@@ -353,7 +353,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 materialIds.Add(mat, materialId);
             }
             var distance = Vector3.Distance(bounds.Center, eye);
-            var mesh = MeshDetail.For(renderer.Mesh, MeshDetail.PixelsAcross(bounds.Extents.Length(), distance, camera.FieldOfView, screenHeight));
+            var mesh = renderer.IsStaticBatch
+                ? MeshDetail.ForBatch(renderer, Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye), camera.FieldOfView, screenHeight)
+                : MeshDetail.For(renderer.Mesh, MeshDetail.PixelsAcross(bounds.Extents.Length(), distance, camera.FieldOfView, screenHeight));
             var item = new DrawItem
             {
                 MaterialId = materialId,

@@ -17,7 +17,7 @@ public static class StaticBatching
     public const int MaxVertices = 65535;
 
     /// <summary>Side of the square areas, across x and z, that a renderer is merged within by the centre of its bounds.</summary>
-    public const float AreaSize = 250f;
+    public const float AreaSize = 125f;
 
     /// <summary>Merges the static, active, opaque renderers under the scene's roots so far; returns the batch objects, added as roots.</summary>
     public static IReadOnlyList<SceneObject> Combine(Scene scene)
@@ -93,6 +93,40 @@ public static class StaticBatching
     private static SceneObject Merge(Scene scene, List<MeshRenderer> group, int start, int end, int vertexCount)
     {
         var material = group[start].Material;
+        var batch = scene.Create($"StaticBatch {material.Name}");
+        batch.IsStatic = true;
+        var drawer = batch.Add(new MeshRenderer(Bake(group, start, end, vertexCount, coarse: false, material.Name), material) { IsStaticBatch = true });
+        // Far off, the round props of a batch draw as their coarse copies: the same places, a third of the vertices.
+        var coarseVertices = 0;
+        var coarseRadius = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var mesh = group[i].Mesh;
+            if (MeshDetail.CoarseOf(mesh) is { } coarse)
+            {
+                coarseVertices += coarse.Vertices.Length;
+                coarseRadius = MathF.Max(coarseRadius, group[i].WorldBounds.Extents.Length());
+            }
+            else
+            {
+                coarseVertices += mesh.Vertices.Length;
+            }
+        }
+        if (coarseRadius > 0f)
+        {
+            drawer.CoarseMesh = Bake(group, start, end, coarseVertices, coarse: true, material.Name);
+            drawer.CoarseRadius = coarseRadius;
+        }
+        for (var i = start; i < end; i++)
+        {
+            group[i].DrawnBy = drawer;
+        }
+        return batch;
+    }
+
+    /// <summary>Bakes the meshes of <paramref name="group"/> from start to end into one, in world space; coarse takes each round mesh's coarse copy.</summary>
+    private static Mesh Bake(List<MeshRenderer> group, int start, int end, int vertexCount, bool coarse, string name)
+    {
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var withColours = false;
@@ -101,7 +135,7 @@ public static class StaticBatching
         var indexCount = 0;
         for (var i = start; i < end; i++)
         {
-            var mesh = group[i].Mesh;
+            var mesh = Source(group[i], coarse);
             withColours |= mesh.Colours.Length >= mesh.Vertices.Length;
             withUvs |= mesh.Uvs.Length >= mesh.Vertices.Length;
             withTangents &= mesh.Tangents.Length >= mesh.Vertices.Length;
@@ -116,7 +150,7 @@ public static class StaticBatching
         for (var i = start; i < end; i++)
         {
             var renderer = group[i];
-            var mesh = renderer.Mesh;
+            var mesh = Source(renderer, coarse);
             var world = renderer.Node.WorldMatrix;
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -153,7 +187,7 @@ public static class StaticBatching
             }
             vertex += source.Length;
         }
-        var merged = new Mesh($"StaticBatch {material.Name}")
+        return new Mesh($"StaticBatch {name}")
         {
             Normals = normals,
             Colours = colours,
@@ -162,13 +196,7 @@ public static class StaticBatching
             Triangles = triangles,
             Vertices = positions,
         };
-        var batch = scene.Create($"StaticBatch {material.Name}");
-        batch.IsStatic = true;
-        var drawer = batch.Add(new MeshRenderer(merged, material) { IsStaticBatch = true });
-        for (var i = start; i < end; i++)
-        {
-            group[i].DrawnBy = drawer;
-        }
-        return batch;
     }
+
+    private static Mesh Source(MeshRenderer renderer, bool coarse) => coarse && MeshDetail.CoarseOf(renderer.Mesh) is { } thin ? thin : renderer.Mesh;
 }

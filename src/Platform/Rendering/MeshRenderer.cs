@@ -36,6 +36,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Draws the merged meshes of other renderers; picking looks through it to them.</summary>
     public bool IsStaticBatch { get; internal set; }
 
+    /// <summary>A static batch's twin with its built-in round meshes coarse; null when it merged none.</summary>
+    public Mesh? CoarseMesh { get; internal set; }
+
+    /// <summary>The radius of the largest round mesh that <see cref="CoarseMesh"/> draws coarse.</summary>
+    public float CoarseRadius { get; internal set; }
+
     /// <summary>The mesh bounds placed in the world by the node, recomputed only when either changes.</summary>
     public Bounds WorldBounds
     {

@@ -47,7 +47,7 @@ public sealed class BikeTestSceneTests : IDisposable
         var scene = RenderWorld.Of(runner.World);
         var camera = Assert.Single(scene.Cameras);
         var batches = scene.Renderers.Where(r => r.IsStaticBatch).ToList();
-        Assert.InRange(batches.Count, 10, 400);
+        Assert.InRange(batches.Count, 10, 600);
         Assert.True(scene.Renderers.Count(r => r.DrawnBy is not null) > 4000);
         Assert.InRange(scene.Visible(camera).Count, 20, 300);
         // What batches draw is still there for the bike to hit, and the bike itself draws on its own.

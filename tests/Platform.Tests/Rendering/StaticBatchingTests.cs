@@ -106,6 +106,38 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void A_batch_of_round_props_has_a_coarse_twin_in_the_same_place_drawn_only_once_every_prop_shows_small()
+    {
+        using var runner = new HeadlessRunner();
+        MeshRenderer? round = null;
+        MeshRenderer? square = null;
+        runner.Build(scene =>
+        {
+            var roadside = scene.Create("Roadside");
+            Part(roadside, PrimitiveShape.Sphere, Stone, new Vector3(0f, 2f, 0f), new Vector3(2f, 2f, 2f), Vector3.Zero);
+            Part(roadside, PrimitiveShape.Box, Stone, new Vector3(6f, 0f, 0f), Vector3.One, Vector3.Zero);
+            Part(roadside, PrimitiveShape.Box, Paint, new Vector3(-6f, 0f, 0f), Vector3.One, Vector3.Zero);
+            roadside.MarkStatic();
+            var batches = StaticBatching.Combine(scene);
+            round = batches.Single(b => b.Name == "StaticBatch Stone").GetComponent<MeshRenderer>();
+            square = batches.Single(b => b.Name == "StaticBatch Paint").GetComponent<MeshRenderer>();
+        });
+        var coarse = round!.CoarseMesh!;
+        var box = PrimitiveMeshes.Get(PrimitiveShape.Box).Vertices.Length;
+        Assert.Equal(PrimitiveMeshes.GetCoarse(PrimitiveShape.Sphere).Vertices.Length + box, coarse.Vertices.Length);
+        Assert.True(coarse.Vertices.Length < round.Mesh.Vertices.Length);
+        Assert.Equal(round.Mesh.Bounds.Min.X, coarse.Bounds.Min.X, 2);
+        Assert.Equal(round.Mesh.Bounds.Max.Y, coarse.Bounds.Max.Y, 1);
+        Assert.True(coarse.Triangles.Length < round.Mesh.Triangles.Length);
+        // Boxes have no coarser copy: no twin to switch to.
+        Assert.Null(square!.CoarseMesh);
+
+        Assert.Same(round.Mesh, MeshDetail.ForBatch(round, 10f, 60f, 720f));
+        Assert.Same(coarse, MeshDetail.ForBatch(round, 400f, 60f, 720f));
+        Assert.Same(square.Mesh, MeshDetail.ForBatch(square, 400f, 60f, 720f));
+    }
+
+    [Fact]
     public void Picking_looks_through_a_batch_to_the_object_it_merged()
     {
         using var runner = new HeadlessRunner();
