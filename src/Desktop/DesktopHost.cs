@@ -48,7 +48,7 @@ internal static class DesktopHost
         {
             log.Warning($"Log: {logSink.FilePath} cannot be written; this run's log is on the terminal only.");
         }
-        using var store = new FileProfileStore(dataFolder, log);
+        using var store = new FileProfileStore(dataFolder, log, writeInBackground: true);
         if (store.CannotSave)
         {
             health.ReportCannotSave(store.Folder);

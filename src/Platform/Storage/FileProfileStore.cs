@@ -11,8 +11,10 @@ namespace TwinRoads.Platform.Storage;
 /// cannot be read is kept aside and the backup is loaded; only when both are unreadable does the
 /// profile start from defaults. When the folder cannot be written, the store keeps every change
 /// in memory, says so once, raises <see cref="CannotSaveChanged"/>, and saves as soon as it can:
-/// a save never waits, so a failing disk never stalls a frame. Keeping a second copy of the game
-/// off the folder is the host's part, with a <see cref="ProfileFolderLock"/>.
+/// a save never waits, so a failing disk never stalls a frame. A store that writes in the background
+/// hands each save's bytes to a worker, so the flush to disk never stalls a frame either; its outcome is
+/// taken in at a later <see cref="Tick"/>, and <see cref="Flush"/> waits for it. Keeping a second copy of
+/// the game off the folder is the host's part, with a <see cref="ProfileFolderLock"/>.
 /// </summary>
 public sealed class FileProfileStore : IProfileStore, IDisposable
 {
@@ -28,13 +30,16 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
     private readonly GameLog log;
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly DurableFile file;
+    private readonly bool writeInBackground;
+    private Task<WriteOutcome>? writing;
     private double? dirtySince;
     private double lastTick;
     private bool loadedFromFolder;
     private bool disposed;
 
-    public FileProfileStore(string folder, GameLog log)
+    public FileProfileStore(string folder, GameLog log, bool writeInBackground = false)
     {
+        this.writeInBackground = writeInBackground;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.log = log ?? throw new ArgumentNullException(nameof(log));
         Folder = Path.GetFullPath(folder);
@@ -92,6 +97,11 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
     public void Tick(double realTimeSeconds)
     {
         lastTick = realTimeSeconds;
+        TakeWriteOutcome(wait: false);
+        if (writing is not null)
+        {
+            return;
+        }
         if (!data.IsDirty)
         {
             dirtySince = null;
@@ -100,15 +110,17 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
         dirtySince ??= realTimeSeconds;
         if (realTimeSeconds - dirtySince.Value >= SaveDelay)
         {
-            Save();
+            Save(writeInBackground);
         }
     }
 
+    /// <summary>Waits for a write under way, then writes what is still unsaved, on the calling thread.</summary>
     public void Flush()
     {
+        TakeWriteOutcome(wait: true);
         if (data.IsDirty)
         {
-            Save();
+            Save(inBackground: false);
         }
     }
 
@@ -126,29 +138,76 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
         disposed = true;
     }
 
-    private void Save()
+    private void Save(bool inBackground)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         buffer.ResetWrittenCount();
         ProfileFormat.Write(buffer, data.Ints, data.Floats);
+        if (!inBackground)
+        {
+            Taken(Write(buffer.WrittenSpan), markedSaved: false);
+            return;
+        }
+        var bytes = buffer.WrittenSpan.ToArray();
+        // A change made while the worker writes makes the profile dirty again and is saved after it.
+        data.MarkSaved();
+        writing = Task.Run(() => Write(bytes));
+    }
+
+    /// <summary>Takes in the outcome of a write under way once it has ended, or at once waiting for it.</summary>
+    private void TakeWriteOutcome(bool wait)
+    {
+        if (writing is null || (!wait && !writing.IsCompleted))
+        {
+            return;
+        }
+        var outcome = writing.GetAwaiter().GetResult();
+        writing = null;
+        Taken(outcome, markedSaved: true);
+    }
+
+    /// <summary>Writes the file; on the worker for a background save, so it touches only the file and reports back.</summary>
+    private WriteOutcome Write(ReadOnlySpan<byte> bytes)
+    {
+        string? keptNotice = null;
         try
         {
-            KeepProfileThatAppeared();
-            file.Write(buffer.WrittenSpan);
+            keptNotice = KeepProfileThatAppeared();
+            file.Write(bytes);
+            return new WriteOutcome(null, keptNotice);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return new WriteOutcome(e, keptNotice);
+        }
+    }
+
+    private void Taken(WriteOutcome outcome, bool markedSaved)
+    {
+        if (outcome.KeptNotice is { } notice)
+        {
+            log.Warning(notice);
+        }
+        if (outcome.Failure is { } failure)
+        {
             // Tried again after the save delay; the changes stay in memory until then.
+            data.MarkChanged();
             dirtySince = lastTick;
             if (!CannotSave)
             {
-                StopSaving(e.Message);
-                log.Warning($"Profile: progress cannot be saved to the folder {Folder} ({e.Message}); the changes are kept in memory and saved when it can be written again.");
+                StopSaving(failure.Message);
+                log.Warning($"Profile: progress cannot be saved to the folder {Folder} ({failure.Message}); the changes are kept in memory and saved when it can be written again.");
             }
             return;
         }
-        data.MarkSaved();
-        dirtySince = null;
+        if (!markedSaved)
+        {
+            data.MarkSaved();
+        }
+        if (!data.IsDirty)
+        {
+            dirtySince = null;
+        }
         SaveCount++;
         if (CannotSave)
         {
@@ -168,20 +227,22 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
 
     /// <summary>
     /// A store that started without its folder has not read the profile there; one found once the
-    /// folder can be used is kept aside rather than replaced by this run's.
+    /// folder can be used is kept aside rather than replaced by this run's. Returns what to tell the player's log.
     /// </summary>
-    private void KeepProfileThatAppeared()
+    private string? KeepProfileThatAppeared()
     {
         if (loadedFromFolder)
         {
-            return;
+            return null;
         }
+        string? notice = null;
         if (File.Exists(FilePath))
         {
             var keptAs = file.KeepAside() ?? throw new IOException($"{FilePath} appeared after the start and could not be moved aside.");
-            log.Warning($"Profile: {FilePath} appeared after the start; it was kept as {keptAs} and this run's profile is saved in its place.");
+            notice = $"Profile: {FilePath} appeared after the start; it was kept as {keptAs} and this run's profile is saved in its place.";
         }
         loadedFromFolder = true;
+        return notice;
     }
 
     private void Load()
@@ -217,4 +278,7 @@ public sealed class FileProfileStore : IProfileStore, IDisposable
             data.MarkChanged();
         }
     }
+
+    /// <summary>How a write ended: the failure that stopped it, and a profile kept aside on the way.</summary>
+    private readonly record struct WriteOutcome(Exception? Failure, string? KeptNotice);
 }

@@ -158,6 +158,45 @@ public sealed class FileProfileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_writing_in_the_background_keeps_a_change_made_during_a_write_and_flush_waits_for_both()
+    {
+        using (var store = new FileProfileStore(folder.Folder, log, writeInBackground: true))
+        {
+            store.SetInt("Cash", 5);
+            store.Tick(10.0);
+            store.Tick(10.6);
+            store.SetInt("Cash", 6);
+            store.Flush();
+            Assert.Equal(2, store.SaveCount);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(6, reopened.GetInt("Cash"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_is_reported_once_keeps_the_change_and_saves_when_it_can()
+    {
+        using var store = new FileProfileStore(folder.Folder, log, writeInBackground: true);
+        Directory.CreateDirectory(folder.ProfilePath);
+        store.SetInt("Cash", 9);
+        store.Tick(1.0);
+        store.Tick(1.6);
+        store.Flush();
+        Assert.True(store.CannotSave);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal(0, store.SaveCount);
+
+        Directory.Delete(folder.ProfilePath);
+        store.Tick(3.0);
+        store.Flush();
+        Assert.False(store.CannotSave);
+        Assert.Equal(1, store.SaveCount);
+        Assert.Contains("Cash", File.ReadAllText(folder.ProfilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Two_stores_on_one_folder_writing_in_turn_leave_a_loadable_file()
     {
         using (var first = Open())
