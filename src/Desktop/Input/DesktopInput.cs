@@ -51,12 +51,9 @@ internal sealed class DesktopInput
         }
         input.SetStick(pad ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)) : Vector2.Zero);
         input.AddScroll(Raylib.GetMouseWheelMove());
-        var deadZone = input.Bindings.StickDeadZone;
-        input.SetAxis(InputState.AimHorizontal, pad ? PastDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), deadZone) : 0f);
-        input.SetAxis(InputState.AimVertical, pad ? -PastDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY), deadZone) : 0f);
+        input.SetAxis(InputState.AimHorizontal, pad ? input.Bindings.PastDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX)) : 0f);
+        input.SetAxis(InputState.AimVertical, pad ? -input.Bindings.PastDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)) : 0f);
         input.SetPointer(sample.Pointer, sample.PointerDown, sample.PointerPresses);
         tilt.Update(input.RawSteer, realDelta, input);
     }
-
-    private static float PastDeadZone(float value, float deadZone) => MathF.Abs(value) < deadZone ? 0f : value;
 }

@@ -242,5 +242,6 @@ public sealed class InputBindings
         return Math.Clamp(keys + stick, -1f, 1f);
     }
 
-    private float PastDeadZone(float stick) => MathF.Abs(stick) < stickDeadZone ? 0f : stick;
+    /// <summary>A stick's reading with the dead zone taken out: 0 inside it, the reading past it.</summary>
+    public float PastDeadZone(float stick) => MathF.Abs(stick) < stickDeadZone ? 0f : stick;
 }
