@@ -195,6 +195,7 @@ internal static class DesktopHost
         if (game.Autoplay)
         {
             Console.WriteLine(phases.Summary());
+            Console.WriteLine(phases.SlowestSummary());
             Console.WriteLine(driver.Stats.Summary(world.Scenes.ActiveSceneName, errors()));
             return errors() > 0 ? 1 : 0;
         }

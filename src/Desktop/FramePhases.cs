@@ -1,14 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace TwinRoads.Desktop;
 
 /// <summary>
 /// Where a window frame's time goes: the world's frame on the CPU, handing the scene's and the
 /// interface's draw calls to the driver, and presenting (the buffer swap, where a software rasteriser does most of its work).
+/// The slowest few frames are kept with their parts, so a spike can be told from a slow average.
 /// </summary>
 internal sealed class FramePhases
 {
+    private const int Slowest = 5;
+
+    private readonly long runStarted = Stopwatch.GetTimestamp();
+    private readonly Frame[] slowest = new Frame[Slowest];
+    private Frame current;
     private long started;
     private long update;
     private long scene;
@@ -18,27 +25,67 @@ internal sealed class FramePhases
     private long renderers;
     private long batches;
     private long vertices;
+    private int collections;
 
-    public void Begin() => started = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        started = Stopwatch.GetTimestamp();
+        current = new Frame { At = started - runStarted };
+        collections = GC.CollectionCount(0);
+    }
 
-    public void Updated() => update += Lap();
+    public void Updated() => update += current.Update = Lap();
 
-    public void SceneDrawn() => scene += Lap();
+    public void SceneDrawn() => scene += current.Scene = Lap();
 
-    public void Drawn() => draw += Lap();
+    public void Drawn() => draw += current.Draw = Lap();
 
     public void Presented((int Renderers, int Batches, int Vertices) drawn)
     {
-        present += Lap();
+        present += current.Present = Lap();
         frames++;
         renderers += drawn.Renderers;
         batches += drawn.Batches;
         vertices += drawn.Vertices;
+        current.Vertices = drawn.Vertices;
+        current.Collected = GC.CollectionCount(0) != collections;
+        Keep(current);
     }
 
     public string Summary() => string.Create(
         CultureInfo.InvariantCulture,
         $"autoplay: frame parts (mean): update {Mean(update):0.00} ms, scene draw calls {Mean(scene):0.00} ms, interface {Mean(draw):0.00} ms, present {Mean(present):0.00} ms; {PerFrame(renderers):0} renderers in {PerFrame(batches):0} draw calls and {PerFrame(vertices):0} vertices a frame; garbage collections: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full");
+
+    /// <summary>The slowest frames of the run, slowest first, each with when it came and its parts.</summary>
+    public string SlowestSummary()
+    {
+        var line = new StringBuilder("autoplay: slowest frames:");
+        foreach (var frame in slowest)
+        {
+            if (frame.Total == 0)
+            {
+                break;
+            }
+            line.Append(CultureInfo.InvariantCulture,
+                $" {Ms(frame.Total):0.0} ms at {frame.At / (double)Stopwatch.Frequency:0.0} s (update {Ms(frame.Update):0.0}, scene {Ms(frame.Scene):0.0}, interface {Ms(frame.Draw):0.0}, present {Ms(frame.Present):0.0}, {frame.Vertices} vertices{(frame.Collected ? ", collection" : "")});");
+        }
+        return line.ToString().TrimEnd(';');
+    }
+
+    private void Keep(Frame frame)
+    {
+        var at = Slowest;
+        while (at > 0 && slowest[at - 1].Total < frame.Total)
+        {
+            at--;
+        }
+        if (at == Slowest)
+        {
+            return;
+        }
+        Array.Copy(slowest, at, slowest, at + 1, Slowest - at - 1);
+        slowest[at] = frame;
+    }
 
     private long Lap()
     {
@@ -48,7 +95,22 @@ internal sealed class FramePhases
         return lap;
     }
 
+    private static double Ms(long ticks) => ticks * 1000d / Stopwatch.Frequency;
+
     private double PerFrame(long count) => frames == 0 ? 0d : (double)count / frames;
 
     private double Mean(long ticks) => frames == 0 ? 0d : ticks * 1000d / Stopwatch.Frequency / frames;
+
+    private struct Frame
+    {
+        public long At;
+        public long Update;
+        public long Scene;
+        public long Draw;
+        public long Present;
+        public int Vertices;
+        public bool Collected;
+
+        public readonly long Total => Update + Scene + Draw + Present;
+    }
 }
