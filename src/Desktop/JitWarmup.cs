@@ -1,12 +1,15 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using TwinRoads.Platform.Physics;
 
 namespace TwinRoads.Desktop;
 
 /// <summary>
 /// Compiles the game's methods on a background thread while the first scenes load, so a code path
 /// first taken mid-ride (a crash, a reset, the first contact of a wheel) does not stall a frame on
-/// the just-in-time compiler. Generic definitions are left to their first use.
+/// the just-in-time compiler. A generic method is compiled in its shared form, the one code every
+/// reference-type instantiation runs (the physics library's contact tests are such), when a class in its
+/// assembly meets its constraints; value-type instantiations are left to their first use.
 /// </summary>
 internal static class JitWarmup
 {
@@ -22,7 +25,8 @@ internal static class JitWarmup
     {
         foreach (var assembly in assemblies)
         {
-            foreach (var type in Types(assembly))
+            var types = Types(assembly);
+            foreach (var type in types)
             {
                 if (type.ContainsGenericParameters)
                 {
@@ -30,16 +34,29 @@ internal static class JitWarmup
                 }
                 foreach (var method in type.GetMethods(Declared))
                 {
-                    Prepare(method);
-                }
-                foreach (var constructor in type.GetConstructors(Declared))
-                {
-                    if (!constructor.IsStatic)
+                    if (method.IsGenericMethodDefinition)
                     {
-                        Prepare(constructor);
+                        PrepareShared(method, types);
+                    }
+                    else
+                    {
+                        Prepare(method);
                     }
                 }
+                // Static constructors too: compiled here, they are still run by their first use as always.
+                foreach (var constructor in type.GetConstructors(Declared))
+                {
+                    Prepare(constructor);
+                }
             }
+        }
+        try
+        {
+            PhysicsRehearsal.Run();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            // A rehearsal that cannot run leaves the compiling to the ride, as without it.
         }
     }
 
@@ -55,15 +72,60 @@ internal static class JitWarmup
         }
     }
 
-    private static void Prepare(MethodBase method)
+    private static void PrepareShared(MethodInfo method, Type[] types)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        var parameters = method.GetGenericArguments();
+        var handles = new RuntimeTypeHandle[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (StandIn(parameters[i], types) is not { } standIn)
+            {
+                return;
+            }
+            handles[i] = standIn.TypeHandle;
+        }
+        Prepare(method, handles);
+    }
+
+    /// <summary>A class that may stand for <paramref name="parameter"/>; any will do, as they all share one code.</summary>
+    private static Type? StandIn(Type parameter, Type[] types)
+    {
+        var attributes = parameter.GenericParameterAttributes;
+        if ((attributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0)
+        {
+            return null;
+        }
+        var constraints = parameter.GetGenericParameterConstraints();
+        if (constraints.Any(constraint => constraint.ContainsGenericParameters))
+        {
+            return null;
+        }
+        var needsConstructor = (attributes & GenericParameterAttributes.DefaultConstructorConstraint) != 0;
+        if (constraints.Length == 0 && !needsConstructor)
+        {
+            return typeof(object);
+        }
+        return types.FirstOrDefault(type => type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters
+            && constraints.All(constraint => constraint.IsAssignableFrom(type))
+            && (!needsConstructor || type.GetConstructor(Type.EmptyTypes) is not null));
+    }
+
+    private static void Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
+    {
+        if (method.IsAbstract || (instantiation is null && method.ContainsGenericParameters) || method.GetMethodBody() is null)
         {
             return;
         }
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (instantiation is null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or MemberAccessException or TypeLoadException)
         {

@@ -12,9 +12,7 @@ public static class Rotations
 
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
-    public static Quaternion FromEuler(float x, float y, float z) =>
-        // Yaw-pitch-roll here is yaw * pitch * roll, so roll is applied first.
-        Quaternion.CreateFromYawPitchRoll(y * Maths.Deg2Rad, x * Maths.Deg2Rad, z * Maths.Deg2Rad);
+    public static Quaternion FromEuler(float x, float y, float z) => FromYawPitchRoll(y * Maths.Deg2Rad, x * Maths.Deg2Rad, z * Maths.Deg2Rad);
 
     /// <summary>Euler angles of the rotation, each in [0, 360); pitch x in [0, 90] or [270, 360). At gimbal lock roll is 0.</summary>
     public static Vector3 ToEuler(Quaternion rotation)
@@ -35,13 +33,30 @@ public static class Rotations
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
             // Taking roll as what is left after yaw and pitch keeps the three composing back to q even near gimbal lock.
-            var rollOnly = Quaternion.Conjugate(Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f)) * q;
+            var rollOnly = Quaternion.Conjugate(FromYawPitchRoll(yaw, pitch, 0f)) * q;
             roll = 2f * MathF.Atan2(rollOnly.Z, rollOnly.W);
         }
         return new Vector3(
             Maths.Repeat(pitch * Maths.Rad2Deg, 360f),
             Maths.Repeat(yaw * Maths.Rad2Deg, 360f),
             Maths.Repeat(roll * Maths.Rad2Deg, 360f));
+    }
+
+    /// <summary>
+    /// Yaw about y, then pitch about x, then roll about z, applied roll first, in radians; the same turn as
+    /// the runtime library's, in plain sines and cosines. Its vectorised version has its generic code
+    /// compiled for the first caller once it is optimised, which stalled a frame mid-ride.
+    /// </summary>
+    private static Quaternion FromYawPitchRoll(float yaw, float pitch, float roll)
+    {
+        var (sy, cy) = MathF.SinCos(yaw * 0.5f);
+        var (sp, cp) = MathF.SinCos(pitch * 0.5f);
+        var (sr, cr) = MathF.SinCos(roll * 0.5f);
+        return new Quaternion(
+            (cy * sp * cr) + (sy * cp * sr),
+            (sy * cp * cr) - (cy * sp * sr),
+            (cy * cp * sr) - (sy * sp * cr),
+            (cy * cp * cr) + (sy * sp * sr));
     }
 
     /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/>; identity for a zero axis.</summary>
