@@ -24,8 +24,6 @@ internal sealed class LitProgram(Shader shader, bool instanced, int pointSlots)
 
     public int Ambient { get; } = Raylib.GetShaderLocation(shader, "ambient");
 
-    public int DirCount { get; } = Raylib.GetShaderLocation(shader, "dirCount");
-
     public int DirDirection { get; } = Raylib.GetShaderLocation(shader, "dirDirection");
 
     public int DirColour { get; } = Raylib.GetShaderLocation(shader, "dirColor");

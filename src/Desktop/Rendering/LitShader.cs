@@ -17,7 +17,6 @@ internal sealed unsafe class LitShader : IDisposable
     // costs every pixel its full price.
     private const string VertexLighting = """
         uniform vec3 ambient;
-        uniform int dirCount;
         uniform vec3 dirDirection[2];
         uniform vec3 dirColor[2];
         uniform float unlit;
@@ -31,31 +30,25 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef SUN_SHADOW
         out vec2 fragSun;
         #endif
-        vec3 diffuse(vec3 n)
-        {
-            if (unlit > 0.5) return vec3(1.0);
-            // Sky light from above, bounce light from below.
-            vec3 light = ambient * (0.8 + 0.2 * n.y);
-        #ifdef SUN_SHADOW
-            // The first sun is added per pixel, where its shadow is known.
-            for (int i = 1; i < dirCount; i++)
-        #else
-            for (int i = 0; i < dirCount; i++)
-        #endif
-            {
-                light += dirColor[i] * max(dot(n, -dirDirection[i]), 0.0);
-            }
-            return light;
-        }
+        // Both suns always, an absent one dark: a software rasteriser runs a loop of a uniform length
+        // several times slower than straight code. Front and back share the same dot products.
         void shadeVertex(vec3 normal)
         {
             fragNormal = normal;
-            fragDiffuse = diffuse(normal);
-            fragDiffuseBack = twoSided > 0.5 ? diffuse(-normal) : fragDiffuse;
+            float facing0 = dot(normal, -dirDirection[0]);
+            float facing1 = dot(normal, -dirDirection[1]);
+            // Sky light from above, bounce light from below.
+            vec3 front = ambient * (0.8 + 0.2 * normal.y) + dirColor[1] * max(facing1, 0.0);
+            vec3 back = ambient * (0.8 - 0.2 * normal.y) + dirColor[1] * max(-facing1, 0.0);
         #ifdef SUN_SHADOW
-            float facing = unlit > 0.5 || dirCount == 0 ? 0.0 : dot(normal, -dirDirection[0]);
-            fragSun = vec2(max(facing, 0.0), twoSided > 0.5 ? max(-facing, 0.0) : max(facing, 0.0));
+            // The first sun is added per pixel, where its shadow is known.
+            fragSun = unlit > 0.5 ? vec2(0.0) : vec2(max(facing0, 0.0), twoSided > 0.5 ? max(-facing0, 0.0) : max(facing0, 0.0));
+        #else
+            front += dirColor[0] * max(facing0, 0.0);
+            back += dirColor[0] * max(-facing0, 0.0);
         #endif
+            fragDiffuse = unlit > 0.5 ? vec3(1.0) : front;
+            fragDiffuseBack = unlit > 0.5 ? vec3(1.0) : (twoSided > 0.5 ? back : front);
         }
         """;
 
@@ -108,7 +101,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform int dirCount;
         uniform vec3 dirDirection[2];
         uniform vec3 dirColor[2];
         uniform int fogOn;
@@ -172,7 +164,7 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         #ifdef GLOSS
             vec3 toView = normalize(viewPos - fragPosition);
-            for (int i = 0; i < dirCount; i++)
+            for (int i = 0; i < 2; i++)
             {
                 vec3 l = -dirDirection[i];
                 if (dot(n, l) > 0.0)
@@ -227,7 +219,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly float[] viewRanges = new float[MaxPointLights];
     private readonly Vector4[] viewSpots = new Vector4[MaxPointLights];
     private int viewPointCount;
-    private int dirCount;
     private Vector3 eye;
     private Vector3 ambient;
     private FogSettings fog = FogSettings.None;
@@ -274,12 +265,13 @@ internal sealed unsafe class LitShader : IDisposable
         this.eye = eye;
         this.ambient = Rgb(ambient);
         this.fog = fog;
-        dirCount = Math.Min(directional.Length, MaxDirectionalLights);
-        for (var i = 0; i < dirCount; i++)
+        var dirCount = Math.Min(directional.Length, MaxDirectionalLights);
+        for (var i = 0; i < MaxDirectionalLights; i++)
         {
-            var light = directional[i];
-            dirDirections[i] = GlFrame.ToGl(light.Node.Forward);
-            dirColours[i] = Rgb(light.Colour) * light.Intensity;
+            // A sun that is not there shines straight down with no colour.
+            var light = i < dirCount ? directional[i] : null;
+            dirDirections[i] = light is null ? -Vector3.UnitY : GlFrame.ToGl(light.Node.Forward);
+            dirColours[i] = light is null ? Vector3.Zero : Rgb(light.Colour) * light.Intensity;
         }
         viewPointCount = Math.Min(points.Length, MaxPointLights);
         for (var i = 0; i < viewPointCount; i++)
@@ -342,9 +334,8 @@ internal sealed unsafe class LitShader : IDisposable
         var shader = program.Shader;
         Raylib.SetShaderValue(shader, program.ViewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, program.Ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, program.DirCount, dirCount, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(shader, program.DirDirection, dirDirections.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(dirCount, 1));
-        Raylib.SetShaderValueV(shader, program.DirColour, dirColours.AsSpan(), ShaderUniformDataType.Vec3, Math.Max(dirCount, 1));
+        Raylib.SetShaderValueV(shader, program.DirDirection, dirDirections.AsSpan(), ShaderUniformDataType.Vec3, MaxDirectionalLights);
+        Raylib.SetShaderValueV(shader, program.DirColour, dirColours.AsSpan(), ShaderUniformDataType.Vec3, MaxDirectionalLights);
         Raylib.SetShaderValue(shader, program.FogOn, fog.Enabled ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, program.FogColour, Rgb(fog.Colour), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, program.FogRange, new Vector2(fog.Start, fog.End), ShaderUniformDataType.Vec2);
