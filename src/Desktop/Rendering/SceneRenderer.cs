@@ -41,16 +41,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = [];
     private readonly List<EngineCamera> cameras = [];
     private readonly Light[] directional = new Light[LitShader.MaxDirectionalLights];
+
+    /// <summary>
+    /// Vertices a software rasteriser is handed at a time (see <see cref="HandOver"/>); a graphics card
+    /// starts on each draw by itself.
+    /// </summary>
+    private const int SoftwareHandOverVertices = 8000;
+
     /// <summary>
     /// Most point lights one draw is lit by on a software rasteriser: each costs every pixel of the draw
     /// (the ground takes them all), so only the nearest ones, which show most, are kept.
     /// </summary>
     private const int SoftwarePointLights = 4;
 
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)GraphicsDevice.FindExport("glFlush");
+
     private readonly Light[] points = new Light[LitShader.MaxPointLights];
     private readonly Vector3[] pointsAt = new Vector3[LitShader.MaxPointLights];
     private readonly float[] pointRanges = new float[LitShader.MaxPointLights];
     private readonly DrawLights drawLights;
+    private readonly int handOverEvery;
     private readonly Texture2D whiteTexture;
     private readonly Texture2D particleTexture;
     private Matrix4x4[] transforms = new Matrix4x4[256];
@@ -69,6 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.text = text;
         sunShadows = new SunShadowMap(log);
         drawLights = new DrawLights(software ? SoftwarePointLights : LitShader.MaxPointLights);
+        handOverEvery = software ? SoftwareHandOverVertices : 0;
         textures = new TextureCache(mipmaps: !software);
         material = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -406,11 +417,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var order = runs.AsSpan(0, count);
         order.Sort(NearestFirst);
+        var handedOver = vertices;
         foreach (var run in order)
         {
             DrawRun(opaque, run.Start, run.End);
+            HandOver(ref handedOver);
         }
         return count;
+    }
+
+    /// <summary>
+    /// Hands what was drawn since the last hand-off to the driver once it has grown past
+    /// <see cref="SoftwareHandOverVertices"/>: a software rasteriser's threads then colour it while this
+    /// thread goes on with the next draws, where otherwise they would start only at the buffer swap.
+    /// </summary>
+    private void HandOver(ref int handedOver)
+    {
+        if (handOverEvery == 0 || vertices - handedOver < handOverEvery || GlFlush == null)
+        {
+            return;
+        }
+        handedOver = vertices;
+        Rlgl.DrawRenderBatchActive();
+        GlFlush();
     }
 
     /// <summary>
