@@ -95,26 +95,21 @@ public static class StaticBatching
         var material = group[start].Material;
         var batch = scene.Create($"StaticBatch {material.Name}");
         batch.IsStatic = true;
-        var drawer = batch.Add(new MeshRenderer(Bake(group, start, end, vertexCount, coarse: false, material.Name), material) { IsStaticBatch = true });
-        // Far off, the round props of a batch draw as their coarse copies: the same places, a third of the vertices.
-        var coarseVertices = 0;
+        var drawer = batch.Add(new MeshRenderer(Bake(group, start, end, vertexCount, Itself, material.Name), material) { IsStaticBatch = true });
+        // Far off, the round props of a batch draw as their coarse and then far copies: the same places in
+        // a third of the vertices, and fewer again.
         var coarseRadius = 0f;
         for (var i = start; i < end; i++)
         {
-            var mesh = group[i].Mesh;
-            if (MeshDetail.CoarseOf(mesh) is { } coarse)
+            if (MeshDetail.CoarseOf(group[i].Mesh) is not null)
             {
-                coarseVertices += coarse.Vertices.Length;
                 coarseRadius = MathF.Max(coarseRadius, group[i].WorldBounds.Extents.Length());
-            }
-            else
-            {
-                coarseVertices += mesh.Vertices.Length;
             }
         }
         if (coarseRadius > 0f)
         {
-            drawer.CoarseMesh = Bake(group, start, end, coarseVertices, coarse: true, material.Name);
+            drawer.CoarseMesh = Bake(group, start, end, VerticesOf(group, start, end, MeshDetail.CoarseOf), MeshDetail.CoarseOf, material.Name);
+            drawer.FarMesh = Bake(group, start, end, VerticesOf(group, start, end, MeshDetail.FarOf), MeshDetail.FarOf, material.Name);
             drawer.CoarseRadius = coarseRadius;
         }
         for (var i = start; i < end; i++)
@@ -124,8 +119,20 @@ public static class StaticBatching
         return batch;
     }
 
-    /// <summary>Bakes the meshes of <paramref name="group"/> from start to end into one, in world space; coarse takes each round mesh's coarse copy.</summary>
-    private static Mesh Bake(List<MeshRenderer> group, int start, int end, int vertexCount, bool coarse, string name)
+    private static Mesh? Itself(Mesh mesh) => null;
+
+    private static int VerticesOf(List<MeshRenderer> group, int start, int end, Func<Mesh, Mesh?> copy)
+    {
+        var count = 0;
+        for (var i = start; i < end; i++)
+        {
+            count += Source(group[i], copy).Vertices.Length;
+        }
+        return count;
+    }
+
+    /// <summary>Bakes the meshes of <paramref name="group"/> from start to end into one, in world space, each as the copy <paramref name="copy"/> picks (itself where it picks none).</summary>
+    private static Mesh Bake(List<MeshRenderer> group, int start, int end, int vertexCount, Func<Mesh, Mesh?> copy, string name)
     {
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
@@ -135,7 +142,7 @@ public static class StaticBatching
         var indexCount = 0;
         for (var i = start; i < end; i++)
         {
-            var mesh = Source(group[i], coarse);
+            var mesh = Source(group[i], copy);
             withColours |= mesh.Colours.Length >= mesh.Vertices.Length;
             withUvs |= mesh.Uvs.Length >= mesh.Vertices.Length;
             withTangents &= mesh.Tangents.Length >= mesh.Vertices.Length;
@@ -150,7 +157,7 @@ public static class StaticBatching
         for (var i = start; i < end; i++)
         {
             var renderer = group[i];
-            var mesh = Source(renderer, coarse);
+            var mesh = Source(renderer, copy);
             var world = renderer.Node.WorldMatrix;
             Matrix4x4.Invert(world, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -198,5 +205,5 @@ public static class StaticBatching
         };
     }
 
-    private static Mesh Source(MeshRenderer renderer, bool coarse) => coarse && MeshDetail.CoarseOf(renderer.Mesh) is { } thin ? thin : renderer.Mesh;
+    private static Mesh Source(MeshRenderer renderer, Func<Mesh, Mesh?> copy) => copy(renderer.Mesh) ?? renderer.Mesh;
 }

@@ -39,7 +39,10 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>A static batch's twin with its built-in round meshes coarse; null when it merged none.</summary>
     public Mesh? CoarseMesh { get; internal set; }
 
-    /// <summary>The radius of the largest round mesh that <see cref="CoarseMesh"/> draws coarse.</summary>
+    /// <summary>A static batch's twin with its built-in round meshes far; null when it merged none.</summary>
+    public Mesh? FarMesh { get; internal set; }
+
+    /// <summary>The radius of the largest round mesh that <see cref="CoarseMesh"/> and <see cref="FarMesh"/> draw coarser.</summary>
     public float CoarseRadius { get; internal set; }
 
     /// <summary>The mesh bounds placed in the world by the node, recomputed only when either changes.</summary>

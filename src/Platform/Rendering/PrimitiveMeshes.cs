@@ -4,7 +4,7 @@ namespace TwinRoads.Platform.Rendering;
 
 /// <summary>
 /// The shared built-in meshes: box and sphere of size 1, cylinder and capsule 1 wide and 2 tall, cone 1
-/// wide and 1 tall, plane 10 × 10; and a coarse copy of each round one, for drawing it small and far away.
+/// wide and 1 tall, plane 10 × 10; and a coarse and a far copy of each round one, for drawing it small and far away.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -17,14 +17,24 @@ public static class PrimitiveMeshes
     private const int CoarseSlices = 8;
     private const int CoarseRings = 6;
 
+    // Under a dozen pixels across only the outline's size shows: six sides, as wide across x and
+    // cos 30° of that across z.
+    private const int FarSlices = 6;
+    private const int FarRings = 4;
+
     private static readonly Mesh[] Shared = Build(Slices, Rings);
 
     private static readonly Mesh[] Coarse = Build(CoarseSlices, CoarseRings);
+
+    private static readonly Mesh[] Far = Build(FarSlices, FarRings);
 
     public static Mesh Get(PrimitiveShape shape) => Shared[(int)shape];
 
     /// <summary>The coarse copy of a round built-in mesh (the box and plane are their own); the same size and shape in fewer vertices.</summary>
     public static Mesh GetCoarse(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Plane ? Get(shape) : Coarse[(int)shape];
+
+    /// <summary>The far copy of a round built-in mesh (the box and plane are their own): coarser again, for a few pixels across.</summary>
+    public static Mesh GetFar(PrimitiveShape shape) => shape is PrimitiveShape.Box or PrimitiveShape.Plane ? Get(shape) : Far[(int)shape];
 
     private static Mesh[] Build(int slices, int rings) =>
     [

@@ -5,17 +5,26 @@ namespace TwinRoads.Platform.Tests.Rendering;
 public class MeshDetailTests
 {
     [Theory]
-    [InlineData(PrimitiveShape.Sphere, 10f, true)]
-    [InlineData(PrimitiveShape.Capsule, 23.9f, true)]
-    [InlineData(PrimitiveShape.Capsule, 24f, false)]
-    [InlineData(PrimitiveShape.Cylinder, 300f, false)]
+    [InlineData(PrimitiveShape.Sphere, 10f, "far")]
+    [InlineData(PrimitiveShape.Sphere, 12f, "coarse")]
+    [InlineData(PrimitiveShape.Capsule, 11.9f, "far")]
+    [InlineData(PrimitiveShape.Capsule, 23.9f, "coarse")]
+    [InlineData(PrimitiveShape.Capsule, 24f, "full")]
+    [InlineData(PrimitiveShape.Cylinder, 300f, "full")]
+    [InlineData(PrimitiveShape.Cone, 1f, "far")]
     // A box is as coarse as it gets already.
-    [InlineData(PrimitiveShape.Box, 2f, false)]
-    public void A_built_in_round_mesh_is_drawn_coarse_only_while_it_is_small_on_screen(PrimitiveShape shape, float pixels, bool coarse)
+    [InlineData(PrimitiveShape.Box, 2f, "full")]
+    public void A_built_in_round_mesh_is_drawn_coarser_the_smaller_it_shows_on_screen(PrimitiveShape shape, float pixels, string detail)
     {
         var mesh = PrimitiveMeshes.Get(shape);
+        var expected = detail switch
+        {
+            "far" => PrimitiveMeshes.GetFar(shape),
+            "coarse" => PrimitiveMeshes.GetCoarse(shape),
+            _ => mesh,
+        };
 
-        Assert.Same(coarse ? PrimitiveMeshes.GetCoarse(shape) : mesh, MeshDetail.For(mesh, pixels));
+        Assert.Same(expected, MeshDetail.For(mesh, pixels));
     }
 
     [Fact]

@@ -30,6 +30,22 @@ public class PrimitiveMeshTests
     }
 
     [Theory]
+    [InlineData(PrimitiveShape.Sphere, 1f)]
+    [InlineData(PrimitiveShape.Cylinder, 2f)]
+    [InlineData(PrimitiveShape.Capsule, 2f)]
+    [InlineData(PrimitiveShape.Cone, 1f)]
+    public void Far_copies_are_hexagonal_versions_of_the_same_size_in_fewer_vertices_again(PrimitiveShape shape, float height)
+    {
+        var far = PrimitiveMeshes.GetFar(shape);
+
+        // Six sides: as wide across x, cos 30° of that across z.
+        Assert.Equal(new Vector3(1f, height, 0.866f), far.Bounds.Size, new Vector3Comparer(0.02f));
+        Assert.Equal(shape, far.Shape);
+        Assert.True(far.Vertices.Length < PrimitiveMeshes.GetCoarse(shape).Vertices.Length);
+        Assert.Same(PrimitiveMeshes.Get(PrimitiveShape.Box), PrimitiveMeshes.GetFar(PrimitiveShape.Box));
+    }
+
+    [Theory]
     [InlineData(PrimitiveShape.Box, false)]
     [InlineData(PrimitiveShape.Sphere, false)]
     [InlineData(PrimitiveShape.Cylinder, false)]

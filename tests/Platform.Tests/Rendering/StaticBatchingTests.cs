@@ -106,7 +106,7 @@ public class StaticBatchingTests
     }
 
     [Fact]
-    public void A_batch_of_round_props_has_a_coarse_twin_in_the_same_place_drawn_only_once_every_prop_shows_small()
+    public void A_batch_of_round_props_has_coarse_and_far_twins_in_the_same_place_drawn_only_once_every_prop_shows_small()
     {
         using var runner = new HeadlessRunner();
         MeshRenderer? round = null;
@@ -129,11 +129,18 @@ public class StaticBatchingTests
         Assert.Equal(round.Mesh.Bounds.Min.X, coarse.Bounds.Min.X, 2);
         Assert.Equal(round.Mesh.Bounds.Max.Y, coarse.Bounds.Max.Y, 1);
         Assert.True(coarse.Triangles.Length < round.Mesh.Triangles.Length);
+        var far = round.FarMesh!;
+        Assert.Equal(PrimitiveMeshes.GetFar(PrimitiveShape.Sphere).Vertices.Length + box, far.Vertices.Length);
+        Assert.True(far.Vertices.Length < coarse.Vertices.Length);
+        Assert.Equal(round.Mesh.Bounds.Max.Y, far.Bounds.Max.Y, 1);
         // Boxes have no coarser copy: no twin to switch to.
         Assert.Null(square!.CoarseMesh);
+        Assert.Null(square.FarMesh);
 
+        // The sphere is 2 m wide: 24 pixels across at about 90 m, 12 at about 180 m.
         Assert.Same(round.Mesh, MeshDetail.ForBatch(round, 10f, 60f, 720f));
-        Assert.Same(coarse, MeshDetail.ForBatch(round, 400f, 60f, 720f));
+        Assert.Same(coarse, MeshDetail.ForBatch(round, 120f, 60f, 720f));
+        Assert.Same(far, MeshDetail.ForBatch(round, 400f, 60f, 720f));
         Assert.Same(square.Mesh, MeshDetail.ForBatch(square, 400f, 60f, 720f));
     }
 
