@@ -30,7 +30,7 @@ internal sealed class FramePhases
     public void Begin()
     {
         started = Stopwatch.GetTimestamp();
-        current = new Frame { At = started - runStarted };
+        current = new Frame { At = started - runStarted, Index = frames };
         collections = GC.CollectionCount(0);
     }
 
@@ -67,7 +67,7 @@ internal sealed class FramePhases
                 break;
             }
             line.Append(CultureInfo.InvariantCulture,
-                $" {Ms(frame.Total):0.0} ms at {frame.At / (double)Stopwatch.Frequency:0.0} s (update {Ms(frame.Update):0.0}, scene {Ms(frame.Scene):0.0}, interface {Ms(frame.Draw):0.0}, present {Ms(frame.Present):0.0}, {frame.Vertices} vertices{(frame.Collected ? ", collection" : "")});");
+                $" {Ms(frame.Total):0.0} ms, frame {frame.Index} at {frame.At / (double)Stopwatch.Frequency:0.0} s (update {Ms(frame.Update):0.0}, scene {Ms(frame.Scene):0.0}, interface {Ms(frame.Draw):0.0}, present {Ms(frame.Present):0.0}, {frame.Vertices} vertices{(frame.Collected ? ", collection" : "")});");
         }
         return line.ToString().TrimEnd(';');
     }
@@ -104,6 +104,7 @@ internal sealed class FramePhases
     private struct Frame
     {
         public long At;
+        public int Index;
         public long Update;
         public long Scene;
         public long Draw;
