@@ -9,7 +9,8 @@ namespace TwinRoads.Desktop;
 /// first taken mid-ride (a crash, a reset, the first contact of a wheel) does not stall a frame on
 /// the just-in-time compiler. A generic method is compiled in its shared form, the one code every
 /// reference-type instantiation runs (the physics library's contact tests are such), when a class in its
-/// assembly meets its constraints; value-type instantiations are left to their first use.
+/// assembly meets its constraints; value-type instantiations, which the physics library's contacts use, are
+/// compiled by a rehearsal of contacts in a world of its own once the methods are done.
 /// </summary>
 internal static class JitWarmup
 {

@@ -9,7 +9,8 @@ namespace TwinRoads.Platform.Physics;
 /// A second of throwaway simulation in a world of its own: a box, a ball and a capsule dropped onto a
 /// box floor and a triangle floor, one of them through a trigger and one knocked off again. The runtime
 /// compiles the contact code (a new touch, a lasting one, a parted one, their events) on its first use,
-/// which in a ride is the first bump, mid-ride; run before the first scene, that compiling is done there.
+/// which in a ride is the first bump, mid-ride; rehearsed as the program starts, on a thread of its own,
+/// that compiling is done by then. Its world shares nothing with the game's.
 /// </summary>
 public static class PhysicsRehearsal
 {
