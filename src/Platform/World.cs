@@ -293,15 +293,14 @@ public sealed class World
     public T? FindBehaviour<T>()
         where T : class
     {
+        // The type is tested first, by index (no enumerator to allocate): walking up to see whether an
+        // object is active costs more, and a scene holds thousands of objects without one.
         foreach (var obj in objects)
         {
-            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                continue;
-            }
-            foreach (var component in obj.Components)
-            {
-                if (component is T match && component.IsLive)
+                if (components[i] is T match && components[i].IsLive && obj.ActiveInHierarchy && !obj.IsDestroyed)
                 {
                     return match;
                 }

@@ -43,6 +43,25 @@ public sealed class FindAndMessageTests : IDisposable
     }
 
     [Fact]
+    public void FindBehaviour_passes_over_inactive_objects_and_turned_off_behaviours_and_allocates_nothing()
+    {
+        bike.GetComponent<Receiver>()!.Enabled = false;
+        var wheel = runner.World.Find("Wheel")!;
+        Assert.Same(wheel.GetComponent<Receiver>(), runner.World.FindBehaviour<Receiver>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            runner.World.FindBehaviour<Receiver>();
+            runner.World.FindBehaviour<Absent>();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        wheel.SetActive(false);
+        Assert.Null(runner.World.FindBehaviour<Receiver>());
+    }
+
+    [Fact]
     public void A_named_message_reaches_the_active_hierarchy_below_the_object()
     {
         bike.SendMessageDown("Hit", 5);
@@ -78,6 +97,8 @@ public sealed class FindAndMessageTests : IDisposable
         runner.StepSeconds(0.2f);
         Assert.True(splash.IsDestroyed);
     }
+
+    private sealed class Absent : Behaviour;
 
     private sealed class Receiver : Behaviour
     {
