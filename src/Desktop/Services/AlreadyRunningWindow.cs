@@ -44,6 +44,7 @@ internal static class AlreadyRunningWindow
                 // The card sits in the middle of the reference layout, which this window shows at three quarters.
                 NoticeCard.Draw(text, screen, 280f, "Already running", notice.Replace(". ", ".\n", StringComparison.Ordinal));
                 Raylib.EndDrawing();
+                text.Trim();
             }
         }
         finally

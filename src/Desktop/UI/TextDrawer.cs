@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using TwinRoads.Desktop.Rendering;
@@ -10,7 +12,8 @@ namespace TwinRoads.Desktop.UI;
 /// <summary>
 /// Draws text with the bundled font, rasterised at the pixel size it is drawn at so it stays crisp
 /// at every window size. Fonts are kept per size; text bytes are kept per string, so steady text
-/// draws without allocating.
+/// draws without allocating. A size not seen before is rasterised on a worker thread, a few milliseconds
+/// the frame loop does not wait for: until it is ready the text is drawn scaled from the nearest size at hand.
 /// </summary>
 internal sealed unsafe class TextDrawer : IDisposable
 {
@@ -18,14 +21,15 @@ internal sealed unsafe class TextDrawer : IDisposable
     private const int MaxFonts = 32;
     private const float Spacing = 0f;
 
-    private readonly string fontPath;
-    private readonly Dictionary<int, Font> fonts = [];
+    private readonly FontRasteriser rasteriser;
+    private readonly Dictionary<int, Cached> fonts = [];
+    private readonly Dictionary<int, Task<FontRasteriser.Raster?>> pending = [];
+    private readonly List<int> sizes = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
-    private readonly int[] codepoints;
+    private int frame;
 
     public TextDrawer(string fontPath)
     {
-        this.fontPath = fontPath;
         // Latin-1 plus the few typographic marks menus use.
         var list = new List<int>();
         for (var c = 32; c < 256; c++)
@@ -33,7 +37,7 @@ internal sealed unsafe class TextDrawer : IDisposable
             list.Add(c);
         }
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2191, 0x2193]);
-        codepoints = [.. list];
+        rasteriser = new FontRasteriser(fontPath, list);
     }
 
     public Vector2 Measure(string text, float pixels)
@@ -73,22 +77,52 @@ internal sealed unsafe class TextDrawer : IDisposable
         DrawAt(text, new Vector2(MathF.Round(x), MathF.Round(point.Y - (size.Y * 0.5f))), pixels, colour, shadow);
     }
 
-    /// <summary>Lets go of the rasterised sizes when a window drag has piled up many; call between frames.</summary>
+    /// <summary>
+    /// Between frames: takes in the sizes the worker has finished, and lets go of sizes the last frame did not
+    /// draw once a window drag has piled up many.
+    /// </summary>
     public void Trim()
     {
+        if (pending.Count > 0)
+        {
+            TakeFinished();
+        }
         if (fonts.Count > MaxFonts)
         {
-            Dispose();
+            sizes.Clear();
+            foreach (var (size, cached) in fonts)
+            {
+                if (cached.Used != frame)
+                {
+                    sizes.Add(size);
+                }
+            }
+            foreach (var size in sizes)
+            {
+                Unload(fonts[size]);
+                fonts.Remove(size);
+            }
         }
+        frame++;
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        foreach (var task in pending.Values)
         {
-            Raylib.UnloadFont(font);
+            // The worker reads the font file's bytes, which go with the rasteriser.
+            if (Finish(task) is { } raster)
+            {
+                rasteriser.Discard(raster);
+            }
+        }
+        pending.Clear();
+        foreach (var cached in fonts.Values)
+        {
+            Unload(cached);
         }
         fonts.Clear();
+        rasteriser.Dispose();
     }
 
     private Vector2 TopLeft(string text, ScreenRect rect, float pixels, TextAlignment alignment)
@@ -118,23 +152,100 @@ internal sealed unsafe class TextDrawer : IDisposable
         }
     }
 
+    private static FontRasteriser.Raster? Finish(Task<FontRasteriser.Raster?> task)
+    {
+        if (!task.IsCompleted)
+        {
+            Task.WaitAny(task);
+        }
+        return task.IsCompletedSuccessfully ? task.Result : null;
+    }
+
+    private static void Unload(Cached cached)
+    {
+        if (cached.Owned)
+        {
+            Raylib.UnloadFont(cached.Font);
+        }
+    }
+
     private Font FontFor(float pixels)
     {
         var size = Math.Clamp((int)MathF.Round(pixels), 6, 256);
-        if (!fonts.TryGetValue(size, out var font))
+        ref var cached = ref CollectionsMarshal.GetValueRefOrNullRef(fonts, size);
+        if (!Unsafe.IsNullRef(ref cached))
         {
-            fixed (int* points = codepoints)
-            {
-                var path = Encoding.UTF8.GetBytes(fontPath + "\0");
-                fixed (byte* p = path)
-                {
-                    font = Raylib.LoadFontEx((sbyte*)p, size, points, codepoints.Length);
-                }
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add(size, font);
+            cached.Used = frame;
+            return cached.Font;
         }
-        return font;
+        if (fonts.Count == 0)
+        {
+            // Nothing to stand in yet: this size is rasterised now, once.
+            return Add(size, rasteriser.Rasterise(size)).Font;
+        }
+        if (!pending.ContainsKey(size))
+        {
+            Queue(size);
+        }
+        return Nearest(size);
+    }
+
+    // Apart from the lookup above, so that the lambda's captured size is allocated only when a size is queued.
+    private void Queue(int size) => pending.Add(size, Task.Run(() => rasteriser.Rasterise(size)));
+
+    /// <summary>The ready size closest to <paramref name="size"/>, a larger one on a tie: scaled down, text stays sharper.</summary>
+    private Font Nearest(int size)
+    {
+        var best = 0;
+        var bestGap = int.MaxValue;
+        foreach (var ready in fonts.Keys)
+        {
+            var gap = Math.Abs(ready - size);
+            if (gap < bestGap || (gap == bestGap && ready > best))
+            {
+                best = ready;
+                bestGap = gap;
+            }
+        }
+        ref var cached = ref CollectionsMarshal.GetValueRefOrNullRef(fonts, best);
+        cached.Used = frame;
+        return cached.Font;
+    }
+
+    private void TakeFinished()
+    {
+        sizes.Clear();
+        foreach (var (size, task) in pending)
+        {
+            if (task.IsCompleted)
+            {
+                sizes.Add(size);
+            }
+        }
+        foreach (var size in sizes)
+        {
+            var raster = Finish(pending[size]);
+            pending.Remove(size);
+            if (fonts.ContainsKey(size))
+            {
+                if (raster is not null)
+                {
+                    rasteriser.Discard(raster);
+                }
+                continue;
+            }
+            Add(size, raster);
+        }
+    }
+
+    /// <summary>Keeps a rasterised size as a font; a font file that would not rasterise leaves the library's built-in font.</summary>
+    private Cached Add(int size, FontRasteriser.Raster? raster)
+    {
+        var cached = raster is null
+            ? new Cached { Font = Raylib.GetFontDefault(), Owned = false, Used = frame }
+            : new Cached { Font = rasteriser.Upload(raster), Owned = true, Used = frame };
+        fonts.Add(size, cached);
+        return cached;
     }
 
     private byte[] Bytes(string text)
@@ -150,5 +261,12 @@ internal sealed unsafe class TextDrawer : IDisposable
             utf8.Add(text, bytes);
         }
         return bytes;
+    }
+
+    private struct Cached
+    {
+        public Font Font;
+        public bool Owned;
+        public int Used;
     }
 }
