@@ -24,6 +24,7 @@ internal static class WindowOpener
             log.Error("window: no display can be reached, so no window can open; try --headless");
             return false;
         }
+        RasteriserThreads.Limit();
         var samples = setting == AntiAliasing.Automatic ? 0 : AntiAliasingChoice.Samples(setting, null);
         if (!Create(options, autoplay, samples, log))
         {

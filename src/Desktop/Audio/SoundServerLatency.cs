@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace TwinRoads.Desktop.Audio;
 
 /// <summary>
@@ -7,20 +5,10 @@ namespace TwinRoads.Desktop.Audio;
 /// 20 ms, which a busy machine's scheduler can outlast. The server's client library reads the wish from
 /// the process environment when the device opens; a value the user set is left alone.
 /// </summary>
-internal static partial class SoundServerLatency
+internal static class SoundServerLatency
 {
     private const string Variable = "PULSE_LATENCY_MSEC";
     private const string Milliseconds = "50";
 
-    public static void Request()
-    {
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(Variable) is null)
-        {
-            // The runtime keeps its own copy of the environment; the native library reads the C one.
-            _ = SetEnvironment(Variable, Milliseconds, 0);
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnvironment(string name, string value, int overwrite);
+    public static void Request() => NativeEnvironment.SetDefault(Variable, Milliseconds);
 }
