@@ -16,41 +16,52 @@ internal static class JitWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
+    /// <summary>
+    /// One thread per assembly and one for the rehearsal, so the warm-up is over while the first scene
+    /// loads rather than competing with the first frames of the ride.
+    /// </summary>
     public static void Start(params Assembly[] assemblies)
-    {
-        var thread = new Thread(() => Run(assemblies)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "jit warm-up" };
-        thread.Start();
-    }
-
-    private static void Run(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
         {
-            var types = Types(assembly);
-            foreach (var type in types)
+            Begin(() => Compile(assembly), assembly.GetName().Name);
+        }
+        Begin(Rehearse, "physics rehearsal");
+    }
+
+    private static void Begin(ThreadStart work, string? what) =>
+        new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = $"jit warm-up: {what}" }.Start();
+
+    private static void Compile(Assembly assembly)
+    {
+        var types = Types(assembly);
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters)
             {
-                if (type.ContainsGenericParameters)
+                continue;
+            }
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (method.IsGenericMethodDefinition)
                 {
-                    continue;
+                    PrepareShared(method, types);
                 }
-                foreach (var method in type.GetMethods(Declared))
+                else
                 {
-                    if (method.IsGenericMethodDefinition)
-                    {
-                        PrepareShared(method, types);
-                    }
-                    else
-                    {
-                        Prepare(method);
-                    }
-                }
-                // Static constructors too: compiled here, they are still run by their first use as always.
-                foreach (var constructor in type.GetConstructors(Declared))
-                {
-                    Prepare(constructor);
+                    Prepare(method);
                 }
             }
+            // Static constructors too: compiled here, they are still run by their first use as always.
+            foreach (var constructor in type.GetConstructors(Declared))
+            {
+                Prepare(constructor);
+            }
         }
+    }
+
+    private static void Rehearse()
+    {
         try
         {
             PhysicsRehearsal.Run();
