@@ -26,6 +26,7 @@ internal static class JitWarmup
         {
             Begin(() => Compile(assembly), assembly.GetName().Name);
         }
+        Begin(() => CompileValueCollections(assemblies), "value-type collections");
         Begin(Rehearse, "physics rehearsal");
     }
 
@@ -56,6 +57,46 @@ internal static class JitWarmup
             foreach (var constructor in type.GetConstructors(Declared))
             {
                 Prepare(constructor);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The generic collections the assemblies keep in fields over value types (a list of structs, a map keyed
+    /// by one): each has code of its own, which no shared form covers, first needed mid-ride (the first click's
+    /// pointer queue, the first contact pair).
+    /// </summary>
+    private static void CompileValueCollections(Assembly[] assemblies)
+    {
+        var collections = new HashSet<Type>();
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in Types(assembly))
+            {
+                foreach (var field in type.GetFields(Declared))
+                {
+                    var fieldType = field.FieldType;
+                    if (fieldType.IsConstructedGenericType && !fieldType.ContainsGenericParameters
+                        && fieldType.GenericTypeArguments.Any(argument => argument.IsValueType))
+                    {
+                        collections.Add(fieldType);
+                    }
+                }
+            }
+        }
+        foreach (var collection in collections)
+        {
+            var handles = Array.ConvertAll(collection.GenericTypeArguments, argument => argument.TypeHandle);
+            foreach (var method in collection.GetMethods(Declared))
+            {
+                if (!method.IsGenericMethodDefinition)
+                {
+                    Prepare(method, handles);
+                }
+            }
+            foreach (var constructor in collection.GetConstructors(Declared))
+            {
+                Prepare(constructor, handles);
             }
         }
     }
