@@ -5,20 +5,20 @@ using TwinRoads.Platform.Physics;
 namespace TwinRoads.Desktop;
 
 /// <summary>
-/// Compiles the game's methods on a background thread while the first scenes load, so a code path
+/// Compiles the game's methods on background threads while the first scenes load, so a code path
 /// first taken mid-ride (a crash, a reset, the first contact of a wheel) does not stall a frame on
 /// the just-in-time compiler. A generic method is compiled in its shared form, the one code every
 /// reference-type instantiation runs (the physics library's contact tests are such), when a class in its
-/// assembly meets its constraints; value-type instantiations, which the physics library's contacts use, are
-/// compiled by a rehearsal of contacts in a world of its own once the methods are done.
+/// assembly meets its constraints; value-type instantiations are compiled for the collections kept in
+/// fields, and for the physics library's contacts by a rehearsal of contacts in a world of its own.
 /// </summary>
 internal static class JitWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
-    /// One thread per assembly and one for the rehearsal, so the warm-up is over while the first scene
-    /// loads rather than competing with the first frames of the ride.
+    /// One thread per assembly, one for the value-type collections and one for the rehearsal, so the
+    /// warm-up is over while the first scene loads rather than competing with the first frames of the ride.
     /// </summary>
     public static void Start(params Assembly[] assemblies)
     {
