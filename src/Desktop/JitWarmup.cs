@@ -10,15 +10,17 @@ namespace TwinRoads.Desktop;
 /// the just-in-time compiler. A generic method is compiled in its shared form, the one code every
 /// reference-type instantiation runs (the physics library's contact tests are such), when a class in its
 /// assembly meets its constraints; value-type instantiations are compiled for the collections kept in
-/// fields, and for the physics library's contacts by a rehearsal of contacts in a world of its own.
+/// fields and for the generic methods the code calls, and for the physics library's contacts by a
+/// rehearsal of contacts in a world of its own.
 /// </summary>
 internal static class JitWarmup
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
-    /// One thread per assembly, one for the value-type collections and one for the rehearsal, so the
-    /// warm-up is over while the first scene loads rather than competing with the first frames of the ride.
+    /// One thread per assembly, one for the value-type collections, one for the generic calls and one for the
+    /// rehearsal, so the warm-up is over while the first scene loads rather than competing with the first
+    /// frames of the ride; each gives way to the game's threads when the cores are all busy.
     /// </summary>
     public static void Start(params Assembly[] assemblies)
     {
@@ -27,11 +29,19 @@ internal static class JitWarmup
             Begin(() => Compile(assembly), assembly.GetName().Name);
         }
         Begin(() => CompileValueCollections(assemblies), "value-type collections");
+        Begin(() => CompileGenericCalls(assemblies), "generic calls");
         Begin(Rehearse, "physics rehearsal");
     }
 
-    private static void Begin(ThreadStart work, string? what) =>
-        new Thread(work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = $"jit warm-up: {what}" }.Start();
+    private static void Begin(ThreadStart work, string? what)
+    {
+        void LowAndWork()
+        {
+            BackgroundThreads.LowerCurrent();
+            work();
+        }
+        new Thread(LowAndWork) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = $"jit warm-up: {what}" }.Start();
+    }
 
     private static void Compile(Assembly assembly)
     {
@@ -99,6 +109,44 @@ internal static class JitWarmup
                 Prepare(constructor, handles);
             }
         }
+    }
+
+    /// <summary>
+    /// The generic instantiations the assemblies' code calls (a handler over a struct argument, a fill of a
+    /// struct array), and those they call, which neither the shared forms nor the collections in fields cover.
+    /// </summary>
+    private static void CompileGenericCalls(Assembly[] assemblies)
+    {
+        var roots = new List<MethodBase>();
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in Types(assembly))
+            {
+                if (!type.ContainsGenericParameters)
+                {
+                    roots.AddRange(type.GetMethods(Declared).Where(method => !method.IsGenericMethodDefinition));
+                    roots.AddRange(type.GetConstructors(Declared));
+                }
+            }
+        }
+        PrepareReached(roots);
+    }
+
+    /// <summary>Compiles the closed generic instantiations <paramref name="roots"/> call, and those these call, a few calls deep.</summary>
+    public static void PrepareReached(IEnumerable<MethodBase> roots)
+    {
+        foreach (var callee in GenericCallSites.Reached(roots))
+        {
+            Prepare(callee, Instantiation(callee));
+        }
+    }
+
+    /// <summary>The type arguments of the method's class followed by its own, as the runtime asks for them.</summary>
+    private static RuntimeTypeHandle[] Instantiation(MethodBase method)
+    {
+        var classArguments = method.DeclaringType is { IsGenericType: true } declaring ? declaring.GetGenericArguments() : Type.EmptyTypes;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+        return [.. classArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)];
     }
 
     private static void Rehearse()
