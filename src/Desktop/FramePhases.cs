@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace TwinRoads.Desktop;
@@ -7,7 +8,9 @@ namespace TwinRoads.Desktop;
 /// <summary>
 /// Where a window frame's time goes: the world's frame on the CPU, handing the scene's and the
 /// interface's draw calls to the driver, and presenting (the buffer swap, where a software rasteriser does most of its work).
-/// The slowest few frames are kept with their parts, so a spike can be told from a slow average.
+/// The slowest few frames are kept with their parts, so a spike can be told from a slow average, and
+/// with the methods compiled and the processor time the process used meanwhile: a frame that waited
+/// (on the display server, on a preempted thread) used less of it than its neighbours.
 /// </summary>
 internal sealed class FramePhases
 {
@@ -26,12 +29,16 @@ internal sealed class FramePhases
     private long batches;
     private long vertices;
     private int collections;
+    private long compiled;
+    private TimeSpan processorTime;
 
     public void Begin()
     {
         started = Stopwatch.GetTimestamp();
         current = new Frame { At = started - runStarted, Index = frames };
         collections = GC.CollectionCount(0);
+        compiled = JitInfo.GetCompiledMethodCount();
+        processorTime = Environment.CpuUsage.TotalTime;
     }
 
     public void Updated() => update += current.Update = Lap();
@@ -49,6 +56,8 @@ internal sealed class FramePhases
         vertices += drawn.Vertices;
         current.Vertices = drawn.Vertices;
         current.Collected = GC.CollectionCount(0) != collections;
+        current.Compiled = JitInfo.GetCompiledMethodCount() - compiled;
+        current.ProcessorTime = (Environment.CpuUsage.TotalTime - processorTime).Ticks;
         Keep(current);
     }
 
@@ -67,7 +76,7 @@ internal sealed class FramePhases
                 break;
             }
             line.Append(CultureInfo.InvariantCulture,
-                $" {Ms(frame.Total):0.0} ms, frame {frame.Index} at {frame.At / (double)Stopwatch.Frequency:0.0} s (update {Ms(frame.Update):0.0}, scene {Ms(frame.Scene):0.0}, interface {Ms(frame.Draw):0.0}, present {Ms(frame.Present):0.0}, {frame.Vertices} vertices{(frame.Collected ? ", collection" : "")});");
+                $" {Ms(frame.Total):0.0} ms, frame {frame.Index} at {frame.At / (double)Stopwatch.Frequency:0.0} s (update {Ms(frame.Update):0.0}, scene {Ms(frame.Scene):0.0}, interface {Ms(frame.Draw):0.0}, present {Ms(frame.Present):0.0}, {frame.Vertices} vertices, {frame.Compiled} methods compiled, {Ms(frame.ProcessorTime, TimeSpan.TicksPerSecond):0.0} ms of processor time{(frame.Collected ? ", collection" : "")});");
         }
         return line.ToString().TrimEnd(';');
     }
@@ -95,7 +104,9 @@ internal sealed class FramePhases
         return lap;
     }
 
-    private static double Ms(long ticks) => ticks * 1000d / Stopwatch.Frequency;
+    private static double Ms(long ticks, long frequency) => ticks * 1000d / frequency;
+
+    private static double Ms(long ticks) => Ms(ticks, Stopwatch.Frequency);
 
     private double PerFrame(long count) => frames == 0 ? 0d : (double)count / frames;
 
@@ -111,6 +122,8 @@ internal sealed class FramePhases
         public long Present;
         public int Vertices;
         public bool Collected;
+        public long Compiled;
+        public long ProcessorTime;
 
         public readonly long Total => Update + Scene + Draw + Present;
     }
