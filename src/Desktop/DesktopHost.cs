@@ -107,6 +107,10 @@ internal static class DesktopHost
         var cursorHidden = false;
         var first = true;
         var phases = new FramePhases();
+        // The pointing hand is read from the cursor theme the first time it is shown; read here, the first
+        // hover over a button does not wait for it.
+        Raylib.SetMouseCursor(MouseCursor.PointingHand);
+        Raylib.SetMouseCursor(MouseCursor.Default);
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             phases.Begin();
