@@ -11,6 +11,9 @@ internal static partial class BackgroundThreads
     /// <summary>A thread at this niceness still runs on idle cores, but gives way to the game's threads when none is idle.</summary>
     public const int Niceness = 10;
 
+    // The priority of a process, which on Linux names one thread when given a thread id.
+    private const int ProcessPriority = 0;
+
     /// <summary>Lowers the calling thread to <see cref="Niceness"/>; one already lower stays as it is.</summary>
     public static void LowerCurrent()
     {
@@ -18,15 +21,12 @@ internal static partial class BackgroundThreads
         {
             return;
         }
-        // On Linux the priority of a thread id is that thread's alone.
         var thread = GetThreadId();
         if (GetPriority(ProcessPriority, thread) < Niceness)
         {
             _ = SetPriority(ProcessPriority, thread, Niceness);
         }
     }
-
-    private const int ProcessPriority = 0;
 
     [LibraryImport("libc", EntryPoint = "getpriority")]
     private static partial int GetPriority(int which, int who);
