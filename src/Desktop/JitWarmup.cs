@@ -15,7 +15,7 @@ namespace TwinRoads.Desktop;
 /// </summary>
 internal static class JitWarmup
 {
-    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+    private const BindingFlags DeclaredHere = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
     /// One thread per assembly, one for the value-type collections, one for the generic calls and one for the
@@ -46,30 +46,29 @@ internal static class JitWarmup
     private static void Compile(Assembly assembly)
     {
         var types = Types(assembly);
-        foreach (var type in types)
+        foreach (var method in Declared(types))
         {
-            if (type.ContainsGenericParameters)
+            if (method is MethodInfo { IsGenericMethodDefinition: true } definition)
             {
-                continue;
+                PrepareShared(definition, types);
             }
-            foreach (var method in type.GetMethods(Declared))
+            else
             {
-                if (method.IsGenericMethodDefinition)
-                {
-                    PrepareShared(method, types);
-                }
-                else
-                {
-                    Prepare(method);
-                }
-            }
-            // Static constructors too: compiled here, they are still run by their first use as always.
-            foreach (var constructor in type.GetConstructors(Declared))
-            {
-                Prepare(constructor);
+                Prepare(method);
             }
         }
     }
+
+    /// <summary>The methods and constructors the non-generic types among <paramref name="types"/> declare.</summary>
+    private static IEnumerable<MethodBase> Declared(Type[] types) =>
+        types.Where(type => !type.ContainsGenericParameters).SelectMany(DeclaredBy);
+
+    /// <summary>
+    /// The methods and constructors, static ones too, that <paramref name="type"/> declares. Static constructors
+    /// compiled ahead are still run by their first use as always.
+    /// </summary>
+    private static IEnumerable<MethodBase> DeclaredBy(Type type) =>
+        type.GetMethods(DeclaredHere).Concat<MethodBase>(type.GetConstructors(DeclaredHere));
 
     /// <summary>
     /// The generic collections the assemblies keep in fields over value types (a list of structs, a map keyed
@@ -83,7 +82,7 @@ internal static class JitWarmup
         {
             foreach (var type in Types(assembly))
             {
-                foreach (var field in type.GetFields(Declared))
+                foreach (var field in type.GetFields(DeclaredHere))
                 {
                     var fieldType = field.FieldType;
                     if (fieldType.IsConstructedGenericType && !fieldType.ContainsGenericParameters
@@ -97,16 +96,9 @@ internal static class JitWarmup
         foreach (var collection in collections)
         {
             var handles = Array.ConvertAll(collection.GenericTypeArguments, argument => argument.TypeHandle);
-            foreach (var method in collection.GetMethods(Declared))
+            foreach (var method in DeclaredBy(collection).Where(method => !method.IsGenericMethodDefinition))
             {
-                if (!method.IsGenericMethodDefinition)
-                {
-                    Prepare(method, handles);
-                }
-            }
-            foreach (var constructor in collection.GetConstructors(Declared))
-            {
-                Prepare(constructor, handles);
+                Prepare(method, handles);
             }
         }
     }
@@ -115,22 +107,8 @@ internal static class JitWarmup
     /// The generic instantiations the assemblies' code calls (a handler over a struct argument, a fill of a
     /// struct array), and those they call, which neither the shared forms nor the collections in fields cover.
     /// </summary>
-    private static void CompileGenericCalls(Assembly[] assemblies)
-    {
-        var roots = new List<MethodBase>();
-        foreach (var assembly in assemblies)
-        {
-            foreach (var type in Types(assembly))
-            {
-                if (!type.ContainsGenericParameters)
-                {
-                    roots.AddRange(type.GetMethods(Declared).Where(method => !method.IsGenericMethodDefinition));
-                    roots.AddRange(type.GetConstructors(Declared));
-                }
-            }
-        }
-        PrepareReached(roots);
-    }
+    private static void CompileGenericCalls(Assembly[] assemblies) =>
+        PrepareReached(assemblies.SelectMany(assembly => Declared(Types(assembly))).Where(method => !method.IsGenericMethodDefinition));
 
     /// <summary>Compiles the closed generic instantiations <paramref name="roots"/> call, and those these call, a few calls deep.</summary>
     public static void PrepareReached(IEnumerable<MethodBase> roots)
